@@ -1,0 +1,8 @@
+namespace Ringthrow.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

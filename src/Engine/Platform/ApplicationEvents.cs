@@ -1,0 +1,50 @@
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// Quit, focus and pause events raised by the host and delivered to every live behaviour in the next
+/// frame's event step. After a quit has been delivered <see cref="HasQuit"/> is true and the host ends its loop.
+/// </summary>
+public sealed class ApplicationEvents
+{
+    private bool quitRequested;
+    private readonly Queue<(Kind kind, bool value)> pending = new();
+
+    private enum Kind { Focus, Pause }
+
+    public bool IsFocused { get; private set; } = true;
+    public bool QuitRequested => quitRequested;
+    public bool HasQuit { get; private set; }
+
+    public void RequestQuit() => quitRequested = true;
+
+    public void SetFocus(bool focused) => pending.Enqueue((Kind.Focus, focused));
+
+    public void SetPaused(bool paused) => pending.Enqueue((Kind.Pause, paused));
+
+    /// <summary>Delivers a pending quit now, outside a frame (the host's last act when it stops).</summary>
+    public void DeliverQuit(SceneGraph scene)
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        var list = scene.Behaviours;
+        for (var i = 0; i < list.Count; i++)
+            if (!list[i].IsDestroyed && list[i].Awakened) list[i].OnApplicationQuit();
+    }
+
+    internal void Deliver(SceneGraph scene)
+    {
+        while (pending.TryDequeue(out var e))
+        {
+            if (e.kind == Kind.Focus) IsFocused = e.value;
+            var list = scene.Behaviours;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b.IsDestroyed || !b.Awakened) continue;
+                if (e.kind == Kind.Focus) b.OnApplicationFocus(e.value);
+                else b.OnApplicationPause(e.value);
+            }
+        }
+        if (quitRequested) DeliverQuit(scene);
+    }
+}

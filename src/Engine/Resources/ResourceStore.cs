@@ -1,0 +1,51 @@
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// The game's resources by path without extension: templates and other assets registered by the content,
+/// and text files found under <see cref="TextRoot"/> (any extension). Loads are synchronous; a missing path
+/// or one of another kind yields null and the caller reports it.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> shared = new(StringComparer.Ordinal);
+
+    /// <summary>The folder holding the text resources; null when there are none on disk.</summary>
+    public string? TextRoot { get; set; }
+
+    public void RegisterTemplate(string path, Func<GameObject> build) => shared[path] = new Template(path, build);
+
+    /// <summary>Registers a shared asset (a material, a sprite): every load returns the same object.</summary>
+    public void RegisterAsset(string path, object asset) => shared[path] = asset;
+
+    /// <summary>Registers an asset made on first load and shared after that.</summary>
+    public void RegisterLazy(string path, Func<object> factory) => factories[path] = factory;
+
+    public bool Contains(string path) => shared.ContainsKey(path) || factories.ContainsKey(path) || FindTextFile(path) != null;
+
+    public T? Load<T>(string path) where T : class
+    {
+        if (shared.TryGetValue(path, out var found)) return found as T;
+        if (factories.Remove(path, out var factory))
+        {
+            var made = factory();
+            shared[path] = made;
+            return made as T;
+        }
+        if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && FindTextFile(path) is { } file)
+            return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)) as T;
+        return null;
+    }
+
+    private string? FindTextFile(string path)
+    {
+        if (TextRoot == null || path.Contains("..", StringComparison.Ordinal)) return null;
+        var full = Path.Combine(TextRoot, path);
+        var dir = Path.GetDirectoryName(full);
+        if (dir == null || !Directory.Exists(dir)) return null;
+        var name = Path.GetFileName(full);
+        foreach (var candidate in Directory.EnumerateFiles(dir, name + ".*"))
+            if (Path.GetFileNameWithoutExtension(candidate) == name) return candidate;
+        return null;
+    }
+}

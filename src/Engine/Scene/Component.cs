@@ -1,0 +1,26 @@
+namespace Ringthrow.Engine;
+
+/// <summary>A part attached to one scene object. Plain components have no lifecycle; see <see cref="Behaviour"/>.</summary>
+public abstract class Component
+{
+    public GameObject GameObject { get; private set; } = null!;
+    public Transform Transform => GameObject.Transform;
+    public GameEngine Engine => GameObject.Engine;
+
+    /// <summary>True once the component or its object was destroyed: the component then counts as missing.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public string Name => GameObject.Name;
+
+    internal virtual void Bind(GameObject owner) => GameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Whether a reference to a component is present and not destroyed.</summary>
+    public static bool IsAlive(Component? component) => component != null && !component.IsDestroyed;
+}

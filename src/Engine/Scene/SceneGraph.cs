@@ -1,0 +1,218 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// The loaded scene: its root objects and the behaviours in creation order. It calls the lifecycle steps
+/// described on <see cref="Behaviour"/>. Lists are walked by index with the count read at the start of a
+/// pass: behaviours created during a pass wait for the next one; destroyed ones are skipped and removed at
+/// the end of the frame.
+/// </summary>
+public sealed class SceneGraph
+{
+    private static readonly ConcurrentDictionary<Type, bool> HasUpdateByType = new();
+
+    private readonly GameEngine engine;
+    private readonly List<GameObject> roots = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> updating = [];
+    private readonly List<Behaviour> starting = [];
+    private readonly List<GameObject> destroyedObjects = [];
+    private readonly List<Component> destroyedComponents = [];
+    private int constructionDepth;
+
+    internal SceneGraph(GameEngine engine) => this.engine = engine;
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    /// <summary>Every live behaviour in creation order (application events walk it).</summary>
+    internal IReadOnlyList<Behaviour> Behaviours => behaviours;
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    internal int RootIndex(GameObject go) => roots.IndexOf(go);
+
+    /// <summary>
+    /// Holds back <see cref="Behaviour.Awake"/> while a template builds its tree, so that builders can set
+    /// fields first; <see cref="EndConstruction"/> awakens the finished tree.
+    /// </summary>
+    public void BeginConstruction() => constructionDepth++;
+
+    public void EndConstruction(GameObject root)
+    {
+        constructionDepth--;
+        if (constructionDepth == 0) AwakenTree(root);
+    }
+
+    internal void Register(Behaviour behaviour)
+    {
+        behaviours.Add(behaviour);
+        if (HasUpdateByType.GetOrAdd(behaviour.GetType(), OverridesUpdate)) updating.Add(behaviour);
+        starting.Add(behaviour);
+        if (constructionDepth == 0 && behaviour.GameObject.ActiveInHierarchy) Awaken(behaviour);
+    }
+
+    internal void Activated(GameObject go, bool wasActive)
+    {
+        if (constructionDepth > 0) return;
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b.IsDestroyed) continue;
+            if (!b.Awakened) Awaken(b);
+            else if (!wasActive && b.Enabled) CallEnable(b);
+        }
+    }
+
+    internal void Deactivated(GameObject go)
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour { Awakened: true, Enabled: true } b) CallDisable(b);
+        engine.Tasks.StopAllOn(go);
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        b.OnEnable();
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        b.OnDisable();
+    }
+
+    private void AwakenTree(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        Activated(go, false);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) AwakenTree(t.GetChild(i).GameObject);
+    }
+
+    private void Awaken(Behaviour b)
+    {
+        b.Awakened = true;
+        b.Awake();
+        if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) CallEnable(b);
+    }
+
+    /// <summary>First-frame steps of behaviours that are due, then every per-frame step in creation order.</summary>
+    internal void RunBehaviours()
+    {
+        for (var i = 0; i < starting.Count; i++)
+        {
+            var b = starting[i];
+            if (b.IsDestroyed) { starting.RemoveAt(i--); continue; }
+            if (!b.Awakened || !b.IsActiveAndEnabled) continue;
+            starting.RemoveAt(i--);
+            b.Started = true;
+            b.Start();
+        }
+
+        var count = updating.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = updating[i];
+            if (b.Started && b.IsActiveAndEnabled) b.Update();
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].IsDestroyed) continue;
+            var found = roots[i].GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The object reached by a slash-separated path whose first part names a root object.</summary>
+    public GameObject? Find(string path)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.IsDestroyed || root.Name != rootName) continue;
+            if (slash < 0) return root;
+            var found = root.Transform.Find(path[(slash + 1)..]);
+            if (found != null) return found.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>Destroys an object and its whole subtree at the end of the frame; it counts as missing at once.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        MarkDestroyed(go);
+        destroyedObjects.Add(go);
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component is Transform) { Destroy(component.GameObject); return; }
+        if (component.IsDestroyed) return;
+        component.IsDestroyed = true;
+        if (component is Behaviour b) engine.Tasks.StopAll(b);
+        destroyedComponents.Add(component);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        var wasActive = go.ActiveInHierarchy;
+        if (wasActive) Deactivated(go);
+        go.IsDestroyed = true;
+        foreach (var c in go.Components) c.IsDestroyed = true;
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
+    }
+
+    internal void FlushDestroyed()
+    {
+        if (destroyedComponents.Count == 0 && destroyedObjects.Count == 0) return;
+        for (var i = 0; i < destroyedComponents.Count; i++)
+        {
+            var c = destroyedComponents[i];
+            if (c is Behaviour b) Retire(b);
+            c.GameObject.RemoveComponent(c);
+        }
+        destroyedComponents.Clear();
+        for (var i = 0; i < destroyedObjects.Count; i++)
+        {
+            var go = destroyedObjects[i];
+            RetireTree(go);
+            if (go.Transform.Parent == null) roots.Remove(go);
+            else go.Transform.DetachFromParentForDestroy();
+        }
+        destroyedObjects.Clear();
+        behaviours.RemoveAll(b => b.IsDestroyed);
+        updating.RemoveAll(b => b.IsDestroyed);
+    }
+
+    private void RetireTree(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Behaviour b) Retire(b);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) RetireTree(t.GetChild(i).GameObject);
+    }
+
+    private void Retire(Behaviour b)
+    {
+        if (b.Awakened) b.OnDestroy();
+    }
+
+    private static bool OverridesUpdate(Type type) =>
+        type.GetMethod(nameof(Behaviour.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
+            Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,16 @@
+namespace Ringthrow.Engine;
+
+/// <summary>One stored preference: an integer, a float or a text.</summary>
+public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, string? Text)
+{
+    public static PrefValue Of(int value) => new(PrefKind.Int, value, 0f, null);
+    public static PrefValue Of(float value) => new(PrefKind.Float, 0, value, null);
+    public static PrefValue Of(string value) => new(PrefKind.String, 0, 0f, value);
+}
+
+public enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}

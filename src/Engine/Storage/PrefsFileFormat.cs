@@ -1,0 +1,65 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// The preference file: one JSON object whose members are the keys, each value an object with exactly one
+/// member "int", "float" or "string" holding the value.
+/// </summary>
+internal static class PrefsFileFormat
+{
+    public static void Write(IReadOnlyDictionary<string, PrefValue> values, IBufferWriter<byte> output)
+    {
+        using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = false });
+        json.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            json.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PrefKind.Int: json.WriteNumber("int", value.Int); break;
+                case PrefKind.Float: json.WriteNumber("float", value.Float); break;
+                default: json.WriteString("string", value.Text); break;
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+    }
+
+    /// <summary>Reads a whole file; throws <see cref="FormatException"/> naming the first fault.</summary>
+    public static Dictionary<string, PrefValue> Read(ReadOnlySpan<byte> utf8)
+    {
+        var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        try
+        {
+            using var doc = JsonDocument.Parse(utf8.ToArray());
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+            foreach (var member in doc.RootElement.EnumerateObject()) result[member.Name] = ReadValue(member);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException("not valid JSON: " + e.Message, e);
+        }
+        return result;
+    }
+
+    private static PrefValue ReadValue(JsonProperty member)
+    {
+        var v = member.Value;
+        if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"key \"{member.Name}\" holds no value object");
+        PrefValue? found = null;
+        foreach (var inner in v.EnumerateObject())
+        {
+            if (found != null) throw new FormatException($"key \"{member.Name}\" holds more than one value");
+            found = inner.Name switch
+            {
+                "int" when inner.Value.ValueKind == JsonValueKind.Number && inner.Value.TryGetInt32(out var i) => PrefValue.Of(i),
+                "float" when inner.Value.ValueKind == JsonValueKind.Number && inner.Value.TryGetSingle(out var f) && float.IsFinite(f) => PrefValue.Of(f),
+                "string" when inner.Value.ValueKind == JsonValueKind.String => PrefValue.Of(inner.Value.GetString()!),
+                _ => throw new FormatException($"key \"{member.Name}\" has a bad value \"{inner.Name}\""),
+            };
+        }
+        return found ?? throw new FormatException($"key \"{member.Name}\" holds no value");
+    }
+}

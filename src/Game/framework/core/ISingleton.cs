@@ -1,0 +1,4 @@
+namespace Ringthrow.Game;
+
+/// <summary>Marker of every plain singleton.</summary>
+public interface ISingleton;

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game;
+
+/// <summary>
+/// The facade over the preference store that all progress goes through. Flags are stored as 1 and 0 and read
+/// as true only for exactly 1; lists are stored as the JSON text of their wrapper.
+/// </summary>
+public static class LocalSave
+{
+    private static PreferenceStore Store => GameEngine.Current.Prefs;
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+    public static int GetInt(object obj, int defaultValue) => Store.GetInt(obj.ToString()!, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetInt(object obj, int value) => Store.SetInt(obj.ToString()!, value);
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void SetList<T>(string key, List<T> list) =>
+        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
+
+    public static List<T> GetList<T>(string key)
+    {
+        var text = Store.GetString(key, "");
+        if (string.IsNullOrEmpty(text)) return [];
+        return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+    }
+
+    public static void SaveAll() => Store.Flush();
+    public static void DeleteAll() => Store.DeleteAll();
+}

@@ -1,0 +1,30 @@
+namespace Ringthrow.Game;
+
+/// <summary>Every preference key of the game. Composite keys are a prefix, "_" and a decimal id.</summary>
+public static class SaveKeys
+{
+    public const string Money = "Money";
+    public const string SaveAddBoomeranCount = "SaveAddBoomeranCount";
+    public const string SaveMergeBoomeranCount = "SaveMergeBoomeranCount";
+    public const string SaveUpgeadeIncomeCount = "SaveUpgeadeIncomeCount";
+    public const string MergeMaxLevel = "MergeMaxLevel";
+    public const string SaveMaxNewLevel = "SaveMaxNewLevel";
+    public const string SaveBoomeranLevel = "SaveBoomeranLevel";
+    public const string SavePlatformLevel = "SavePlatformLevel";
+    public const string LevelContinuousTimeName = "LevelContinuousTimeName";
+    public const string SaveZombieHp = "SaveZombieHp";
+    public const string IsOneShowRate = "IsOneShowRate";
+    public const string TutorialProgressName = "TutorialProgressName";
+    public const string CurLanguage = "CurLanguage";
+    public const string PlayerAdCount = "PLAYER_AD_COUNT";
+    public const string PlayerInterstitialAdCount = "PLAYER_INTERSTITIAL_AD_COUNT";
+    public const string RemoveNoKey = "REMOVE_NO_KEY";
+    public const string Grade = "Grade";
+    public const string BestScore = "BestScore";
+    public const string LastSignedTime = "LastSignedTime";
+    public const string OpenMusic = "OpenMusic";
+    public const string OpenVirate = "OpenVirate";
+
+    /// <summary>"{prefix}_{id}", e.g. "SaveBoomeranLevel_3".</summary>
+    public static string Compose(string prefix, int id) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", prefix, id);
+}

@@ -1,0 +1,11 @@
+namespace Ringthrow.Game;
+
+/// <summary>The game's message bus.</summary>
+public sealed class Send : BaseSend<SendType, Send>
+{
+    public static void RegisterMsg(SendType _type, BroadcastCallBack _callback) => Instance.BaseRegisterMsg(_type, _callback);
+
+    public static void UnregisterMsg(SendType _type, BroadcastCallBack _callback) => Instance.BaseUnregisterMsg(_type, _callback);
+
+    public static void SendMsg(SendType _type, object[] _objs) => Instance.BaseSendMsg(_type, _objs);
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Engine.Tests.Core;
+
+public class LifecycleTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Calls = [];
+        public string Tag = "";
+        protected internal override void Awake() => Calls.Add(Tag + "Awake");
+        protected internal override void OnEnable() => Calls.Add(Tag + "OnEnable");
+        protected internal override void Start() => Calls.Add(Tag + "Start");
+        protected internal override void Update() => Calls.Add(Tag + "Update");
+        protected internal override void OnDisable() => Calls.Add(Tag + "OnDisable");
+        protected internal override void OnDestroy() => Calls.Add(Tag + "OnDestroy");
+        protected internal override void OnApplicationFocus(bool hasFocus) => Calls.Add(Tag + "Focus" + hasFocus);
+    }
+
+    [Fact]
+    public void StepsRunInLifecycleOrder()
+    {
+        var engine = new GameEngine();
+        var r = new GameObject("a").AddComponent<Recorder>();
+        engine.Step(1 / 60f);
+        r.GameObject.SetActive(false);
+        engine.Step(1 / 60f);
+        r.GameObject.SetActive(true);
+        engine.Application.SetFocus(false);
+        engine.Step(1 / 60f);
+        engine.Scene.Destroy(r.GameObject);
+        engine.Step(1 / 60f);
+        Assert.Equal(
+            ["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "FocusFalse", "Update", "OnDisable", "OnDestroy"],
+            r.Calls);
+    }
+
+    [Fact]
+    public void TemplateTreeWakesOnlyWhenWholeAndInactiveChildrenWait()
+    {
+        var engine = new GameEngine();
+        var log = new List<string>();
+        engine.Resources.RegisterTemplate("Prefab/Thing", () =>
+        {
+            var root = new GameObject("Thing");
+            var a = root.AddComponent<Recorder>();
+            a.Calls.Add("built");
+            var child = new GameObject("Child");
+            child.Transform.SetParent(root.Transform, false);
+            child.SetActive(false);
+            child.AddComponent<Recorder>().Tag = "c";
+            a.Tag = "r";
+            return root;
+        });
+        var made = engine.Resources.Load<Template>("Prefab/Thing")!.Instantiate();
+        var rootRec = made.GetComponent<Recorder>()!;
+        var childRec = made.Transform.Find("Child")!.GameObject.GetComponent<Recorder>()!;
+        Assert.Equal(["built", "rAwake", "rOnEnable"], rootRec.Calls);
+        Assert.Empty(childRec.Calls);
+        childRec.GameObject.SetActive(true);
+        Assert.Equal(["cAwake", "cOnEnable"], childRec.Calls);
+    }
+
+    [Fact]
+    public void WorldPlacementFollowsParentsAndSetParentKeepsWorldOrLocal()
+    {
+        var engine = new GameEngine();
+        var parent = new GameObject("p");
+        parent.Transform.Position = new(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new(0, 90, 0);
+        var child = new GameObject("c");
+        child.Transform.Position = new(10, 0, 5);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        AssertNear(new(10, 0, 5), child.Transform.Position);
+        child.Transform.SetParent(null, worldPositionStays: false);
+        var local = child.Transform.LocalPosition;
+        AssertNear(local, child.Transform.Position);
+        Assert.Same(child, engine.Scene.Find("c"));
+        child.Transform.SetParent(parent.Transform, false);
+        Assert.Same(child, engine.Scene.Find("p/c"));
+        // Turning 90° about Y maps local +Z to world +X.
+        AssertNear(new(1, 0, 0), parent.Transform.Forward);
+    }
+
+    private static IEnumerator Waiter(List<string> log)
+    {
+        log.Add("start");
+        yield return null;
+        log.Add("frame");
+        yield return new WaitForSeconds(1f);
+        log.Add("second");
+    }
+
+    [Fact]
+    public void TasksWaitFramesAndScaledSecondsAndStopByName()
+    {
+        var engine = new GameEngine();
+        var host = new GameObject("host").AddComponent<Recorder>();
+        var log = new List<string>();
+        host.StartTask(Waiter(log));
+        Assert.Equal(["start"], log);
+        engine.Step(0.5f);
+        Assert.Equal(["start", "frame"], log);
+        engine.Clock.TimeScale = 0f;
+        for (var i = 0; i < 10; i++) engine.Step(0.5f);
+        Assert.Equal(2, log.Count);
+        engine.Clock.TimeScale = 1f;
+        engine.Step(0.5f);
+        engine.Step(0.5f);
+        Assert.Equal("second", log[^1]);
+
+        var stopped = new List<string>();
+        host.StartTask(Waiter(stopped));
+        host.StopTask("Waiter");
+        engine.Step(0.5f);
+        Assert.Equal(["start"], stopped);
+    }
+
+    [Fact]
+    public void RandomIsDeterministicPerSeedAndKeepsItsBounds()
+    {
+        var a = new RandomGenerator(42);
+        var b = new RandomGenerator(42);
+        for (var i = 0; i < 1000; i++)
+        {
+            var n = a.Range(3, 6);
+            Assert.Equal(n, b.Range(3, 6));
+            Assert.InRange(n, 3, 5);
+            Assert.InRange(a.Range(1f, 2f), 1f, 2f);
+            b.Range(1f, 2f);
+        }
+    }
+
+    private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
+}
