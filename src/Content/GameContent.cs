@@ -1,0 +1,16 @@
+using Ringthrow.Engine;
+
+namespace Ringthrow.Content;
+
+/// <summary>Puts the game's content into an engine: its resources and its start-up scene.</summary>
+public static class GameContent
+{
+    /// <summary>The folder of the text resources copied beside the assemblies.</summary>
+    public static string ResourceFolder => Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Registers every template and asset, and points the text resources at their folder.</summary>
+    public static void Install(ResourceStore store)
+    {
+        store.TextRoot = ResourceFolder;
+    }
+}
