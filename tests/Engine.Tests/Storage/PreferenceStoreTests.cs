@@ -1,0 +1,112 @@
+using Ringthrow.Engine;
+
+namespace Ringthrow.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("ringthrow-prefs-");
+    private readonly MemoryLogSink log = new();
+
+    private string PrefsPath => Path.Combine(dir.FullName, "prefs.json");
+
+    public void Dispose() => dir.Delete(recursive: true);
+
+    private PreferenceStore Open()
+    {
+        var book = new LogBook();
+        book.AddSink(log);
+        return new PreferenceStore(PrefsPath, book);
+    }
+
+    [Fact]
+    public void FlushWritesTheDocumentedFormatAndReadsBackEveryKind()
+    {
+        var store = Open();
+        store.SetString("Money", "13");
+        store.SetInt("SavePlatformLevel", 2);
+        store.SetFloat("LevelContinuousTimeName", 12.5f);
+        Assert.True(store.Flush());
+
+        Assert.Equal("""{"Money":{"string":"13"},"SavePlatformLevel":{"int":2},"LevelContinuousTimeName":{"float":12.5}}""",
+            File.ReadAllText(PrefsPath));
+        var again = Open();
+        Assert.Equal("13", again.GetString("Money", "0"));
+        Assert.Equal(2, again.GetInt("SavePlatformLevel", 1));
+        Assert.Equal(12.5f, again.GetFloat("LevelContinuousTimeName", 0f));
+        // A key of another kind reads as the caller's default.
+        Assert.Equal(7, again.GetInt("Money", 7));
+    }
+
+    [Fact]
+    public void SecondFlushKeepsThePreviousFileAsBackup()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+        Assert.Contains("\"int\":1", File.ReadAllText(PrefsPath + ".bak"));
+        Assert.Contains("\"int\":2", File.ReadAllText(PrefsPath));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("this is not json")]
+    [InlineData("[1,2,3]")]
+    [InlineData("""{"a":{"int":"x"}}""")]
+    [InlineData("""{"a":{"int":1,"float":2}}""")]
+    [InlineData("""{"a":5}""")]
+    [InlineData("""{"a":{"float":1e99}}""")]
+    public void DamagedFileIsSetAsideAndTheBackupIsUsed(string garbage)
+    {
+        var store = Open();
+        store.SetInt("kept", 41);
+        store.Flush();
+        store.SetInt("kept", 42);
+        store.Flush();
+        File.WriteAllText(PrefsPath, garbage);
+
+        var reopened = Open();
+
+        Assert.Equal(41, reopened.GetInt("kept", 0));
+        var aside = Directory.GetFiles(dir.FullName, "prefs.json.damaged-*");
+        Assert.Single(aside);
+        Assert.Equal(garbage, File.ReadAllText(aside[0]));
+        Assert.True(log.Contains("damaged", LogLevel.Error));
+    }
+
+    [Fact]
+    public void DamagedFileWithoutBackupStartsEmptyAndNeverOverwritesAnEarlierDamagedFile()
+    {
+        File.WriteAllText(PrefsPath, "garbage one");
+        Assert.Equal(0, Open().Count);
+        File.WriteAllText(PrefsPath, "garbage two");
+        Assert.Equal(0, Open().Count);
+        var kept = Directory.GetFiles(dir.FullName, "prefs.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["garbage one", "garbage two"], kept);
+    }
+
+    [Fact]
+    public void NonFiniteFloatsAreRefusedSoTheFileAlwaysReadsBack()
+    {
+        var store = Open();
+        store.SetFloat("t", 3f);
+        store.SetFloat("t", float.NaN);
+        store.SetFloat("t", float.PositiveInfinity);
+        store.Flush();
+        Assert.Equal(3f, Open().GetFloat("t", 0f));
+        Assert.True(log.Contains("refused", LogLevel.Error));
+    }
+
+    [Fact]
+    public void StoreFlushesByItselfWhileDirty()
+    {
+        var engine = new GameEngine(new EngineOptions { PrefsFile = PrefsPath });
+        engine.Prefs.SetInt("a", 1);
+        for (var i = 0; i < 60 * 4; i++) engine.Step(1 / 60f);
+        Assert.False(File.Exists(PrefsPath));
+        for (var i = 0; i < 60 * 2; i++) engine.Step(1 / 60f);
+        Assert.True(File.Exists(PrefsPath));
+        Assert.False(engine.Prefs.IsDirty);
+    }
+}
