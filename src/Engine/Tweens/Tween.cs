@@ -11,6 +11,8 @@ namespace Ringthrow.Engine;
 /// </summary>
 internal sealed partial class Tween
 {
+    private const float EndTolerance = 1e-5f;
+
     public int Version;
     public bool Alive;
     public bool InList;
@@ -56,8 +58,12 @@ internal sealed partial class Tween
     {
         if (Paused) return;
         Elapsed += dt * PlaybackRate;
+        // Frame times summed in floats fall just short of the end (60 × 1/60 s < 1 s); such a shortfall must
+        // not cost a whole extra frame.
+        var end = FullDuration;
+        if (Loops >= 0 && Elapsed < end && Elapsed >= end - EndTolerance * MathF.Max(1f, end)) Elapsed = end;
         if (!Render() || !Alive) return;
-        if (Loops >= 0 && Elapsed >= FullDuration) System.Finish(this);
+        if (Loops >= 0 && Elapsed >= end) System.Finish(this);
     }
 
     /// <summary>

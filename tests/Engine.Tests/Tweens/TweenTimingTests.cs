@@ -152,6 +152,16 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void SixtyFramesOfASixtiethFinishASecondLongTween()
+    {
+        var done = false;
+        Value(0f, 1f, 1f).OnComplete(() => done = true);
+        for (var i = 0; i < 60; i++) engine.Step(1f / 60f);
+        Assert.Equal(1f, value);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void ZeroDurationEndsOnTheFirstFrame()
     {
         var done = false;
