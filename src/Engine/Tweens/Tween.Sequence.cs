@@ -4,7 +4,8 @@ namespace Ringthrow.Engine;
 /// The sequence side of a tween: a timeline of child tweens and callbacks. Children are placed at fixed start
 /// times and rendered at the sequence's position, so a sequence can be eased, looped and completed like any
 /// tween. Callbacks and child completions run when the position passes their time going forward; on the way
-/// back of a there-and-back loop they do not run.
+/// back of a there-and-back loop they do not run. A member follows its sequence's clock: its own pause,
+/// playback rate and real-time setting are not used.
 /// </summary>
 internal sealed partial class Tween
 {
@@ -13,6 +14,9 @@ internal sealed partial class Tween
     private float lastPosition = -1f;
     private int lastCycle;
     private bool lastForward = true;
+
+    /// <summary>Set by the owning sequence while it runs backwards: members then run no callbacks.</summary>
+    public bool Silent;
 
     public IReadOnlyList<SequenceEntry> Entries => entries;
 
@@ -34,27 +38,45 @@ internal sealed partial class Tween
 
     private void RenderSequence(int cycle, float eased, bool forward)
     {
-        var position = eased * Duration;
+        if (cycle != lastCycle)
+        {
+            // The loop turned: finish the forward pass first so nothing due at its end is skipped.
+            if (lastForward && !Silent && !Pass(Duration, silent: false)) return;
+            Rewind();
+        }
+        lastCycle = cycle;
+        lastForward = forward;
+        Pass(eased * Duration, Silent || !forward);
+    }
+
+    /// <summary>Renders every member at <paramref name="position"/>, then runs what fell due; false when killed.</summary>
+    private bool Pass(float position, bool silent)
+    {
         for (var i = 0; i < entries.Count; i++)
         {
             var child = entries[i].Tween;
             if (child == null || !child.Alive) continue;
             var local = position - entries[i].Start;
             if (local < 0f && !child.Started) continue;
+            child.Silent = silent;
             child.Elapsed = Math.Clamp(local, 0f, child.FullDuration);
             child.Render();
-            if (!Alive) return;
+            if (!Alive) return false;
         }
-        if (cycle != lastCycle)
-        {
-            if (lastForward && !FireBetween(lastPosition, Duration)) return;
-            lastPosition = -1f;
-        }
-        lastCycle = cycle;
-        lastForward = forward;
-        if (!forward) return;
-        if (!FireBetween(lastPosition, position)) return;
+        if (silent) return true;
+        if (!FireBetween(lastPosition, position)) return false;
         lastPosition = position;
+        return true;
+    }
+
+    /// <summary>Starts a new forward pass here and in nested sequences, so their callbacks run again.</summary>
+    private void Rewind()
+    {
+        lastPosition = -1f;
+        lastCycle = 0;
+        lastForward = true;
+        for (var i = 0; i < entries.Count; i++)
+            if (entries[i].Tween is { Kind: TweenKind.Sequence } nested) nested.Rewind();
     }
 
     /// <summary>Runs the entries due in (from, to]; false when a callback killed the sequence.</summary>
@@ -79,5 +101,6 @@ internal sealed partial class Tween
         lastPosition = -1f;
         lastCycle = 0;
         lastForward = true;
+        Silent = false;
     }
 }

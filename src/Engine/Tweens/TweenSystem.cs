@@ -5,8 +5,8 @@ namespace Ringthrow.Engine;
 /// (<see cref="FrameClock.DeltaTime"/>), then those on real time (<see cref="FrameClock.UnscaledDeltaTime"/>).
 /// </summary>
 /// <remarks>
-/// Tweens made during a step (in a completion or step callback) join at the end of the list and run from the
-/// next frame; tweens that die during a step are only marked, and the list is compacted once the step ends,
+/// Tweens made by scripts run in the same frame's step; tweens made during a step (in a completion or step
+/// callback) join at the end of the list and run from the next frame; tweens that die during a step are only marked, and the list is compacted once the step ends,
 /// which is also when their objects go back to the pool. Lookups by id or target see only the tweens the
 /// system steps itself; a tween inside a sequence is reached through its sequence.
 /// </remarks>
@@ -120,9 +120,7 @@ public sealed class TweenSystem : FrameSystem
         if (!tween.Alive) return;
         if (tween.Loops < 0) tween.Loops = 1;
         tween.Elapsed = tween.FullDuration;
-        if (!tween.Render() || !tween.Alive) return;
-        if (tween.Owner == null) Finish(tween);
-        else Kill(tween);
+        if (tween.Render() && tween.Alive) Finish(tween);
     }
 
     /// <summary>Kills every tween with this id or on this target (a component or its game object); returns how many.</summary>

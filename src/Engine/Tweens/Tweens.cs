@@ -16,7 +16,17 @@ public static class Tweens
     }
 
     /// <summary>Tweens a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
-    public static TweenHandle To(float from, float to, float duration, Action<float> onValue) => To(System, from, to, duration, onValue);
+    public static TweenHandle To(float from, float to, float duration, Action<float> onValue)
+    {
+        ArgumentNullException.ThrowIfNull(onValue);
+        var system = System;
+        var tween = system.Create(TweenKind.Float, duration, null);
+        tween.HasFrom = true;
+        tween.FromValue = from;
+        tween.ToValue = to;
+        tween.Setter = onValue;
+        return system.Handle(tween);
+    }
 
     /// <summary>Tweens a number from what <paramref name="getter"/> reads when the tween starts to <paramref name="to"/>.</summary>
     public static TweenHandle To(Func<float> getter, Action<float> setter, float to, float duration)
@@ -28,17 +38,6 @@ public static class Tweens
         tween.Getter = getter;
         tween.Setter = setter;
         tween.ToValue = to;
-        return system.Handle(tween);
-    }
-
-    internal static TweenHandle To(TweenSystem system, float from, float to, float duration, Action<float> onValue)
-    {
-        ArgumentNullException.ThrowIfNull(onValue);
-        var tween = system.Create(TweenKind.Float, duration, null);
-        tween.HasFrom = true;
-        tween.FromValue = from;
-        tween.ToValue = to;
-        tween.Setter = onValue;
         return system.Handle(tween);
     }
 

@@ -65,17 +65,36 @@ public class SequenceTests
     public void ALoopedSequenceRestartsItsMembersAndRunsCallbacksEveryLoop()
     {
         var t = new GameObject("a").Transform;
-        var ticks = 0;
+        int ticks = 0, nestedTicks = 0;
         Tweens.Sequence()
             .Append(t.MoveTo(new Vector3(1f, 0f, 0f), 0.5f).SetEase(Ease.Linear))
             .AppendCallback(() => ticks++)
+            .Join(Tweens.Sequence().AppendInterval(0.1f).AppendCallback(() => nestedTicks++))
             .SetLoops(3);
         Run(0.75f);
         Assert.Equal(0.5f, t.Position.X, 4);
         Assert.Equal(1, ticks);
         Run(0.75f);
         Assert.Equal(1f, t.Position.X, 4);
-        Assert.Equal(3, ticks);
+        Assert.Equal((3, 3), (ticks, nestedTicks));
+    }
+
+    [Fact]
+    public void AThereAndBackSequenceRunsCallbacksOnlyGoingForwardAndNestsSequences()
+    {
+        var t = new GameObject("a").Transform;
+        var log = new List<string>();
+        var inner = Tweens.Sequence()
+            .Append(t.MoveTo(new Vector3(2f, 0f, 0f), 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => log.Add("inner"));
+        Tweens.Sequence().Append(inner).AppendCallback(() => log.Add("outer")).SetLoops(2, LoopKind.Yoyo);
+        Run(0.5f);
+        Assert.Equal(2f, t.Position.X, 4);
+        Run(0.25f);
+        Assert.Equal(1f, t.Position.X, 4);
+        Run(0.5f);
+        Assert.Equal(0f, t.Position.X, 4);
+        Assert.Equal(["inner", "outer"], log);
     }
 
     [Fact]
