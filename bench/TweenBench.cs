@@ -40,6 +40,8 @@ public static class TweenBench
     {
         var engine = new GameEngine();
         for (var i = 0; i < Count; i++) new Mover(new GameObject("m" + i).Transform, 1f / 60f * (50 + i % 100)).Start();
+        // The pool grows until the largest burst of finishing tweens (their cycles drift into step) has been seen.
+        for (var i = 0; i < 20_000; i++) engine.Step(1f / 60f);
         Measure.Report("tweens: frame with 10,000 tweens, ~100 replaced", 2_000, () => engine.Step(1f / 60f), "frame");
     }
 
