@@ -7,5 +7,6 @@ public static class Benchmarks
     [
         ("prefs", PrefsBench.Run),
         ("framework", FrameworkBench.Run),
+        ("tweens", TweenBench.Run),
     ];
 }

@@ -7,10 +7,12 @@ internal sealed class FrameSystems(GameEngine engine)
     private readonly List<FrameSystem>[] byPhase =
         Enum.GetValues<FramePhase>().Select(_ => new List<FrameSystem>()).ToArray();
 
-    public T Get<T>() where T : FrameSystem, new()
+    public T Get<T>() where T : FrameSystem, new() =>
+        byType.TryGetValue(typeof(T), out var found) ? (T)found : Add(new T { Engine = engine });
+
+    // Kept apart from Get: a lambda capturing a local would make Get allocate its closure on every call.
+    private T Add<T>(T system) where T : FrameSystem
     {
-        if (byType.TryGetValue(typeof(T), out var found)) return (T)found;
-        var system = new T { Engine = engine };
         byType.Add(typeof(T), system);
         var list = byPhase[(int)system.Phase];
         var at = list.FindLastIndex(s => s.Order <= system.Order) + 1;
