@@ -1,0 +1,131 @@
+using System.Reflection;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game.Tests.Model;
+
+/// <summary>
+/// A fresh model per test: every singleton slot emptied, a new engine over a prefs file in a temporary data
+/// directory, the model managers initialised in start-up order, and recorders for the bus and for the
+/// windows the model opens. A restart flushes the store and builds everything again over the same file.
+/// </summary>
+public sealed class ModelWorld : IDisposable
+{
+    public const string Collection = "Game world";
+
+    public GameEngine Engine { get; private set; } = null!;
+    public MemoryLogSink LogSink { get; private set; } = null!;
+    public string DataDir { get; }
+    public string PrefsPath => Path.Combine(DataDir, "prefs.json");
+    public WindowRecorder Windows { get; } = new();
+    public readonly List<(SendType Type, object[] Payload)> Messages = [];
+
+    /// <param name="prefs">values to store before the managers start (int, float or string)</param>
+    public ModelWorld(Dictionary<string, object>? prefs = null)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "ringthrow-model-" + Guid.NewGuid().ToString("N"));
+        Restart(prefs);
+    }
+
+    /// <summary>A new run of the game over the same store: singletons emptied, engine rebuilt, Init again.</summary>
+    public void Restart(Dictionary<string, object>? prefs = null)
+    {
+        Engine?.Prefs.Flush();
+        ResetSingletons();
+        LogSink = new MemoryLogSink();
+        Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsPath, RandomSeed = 1, LogSinks = [LogSink] });
+        foreach (var (k, v) in prefs ?? []) Put(k, v);
+        Messages.Clear();
+        ModelWindows.Instance.windows = Windows;
+        CurrencyMgr.Instance.Init();
+        TutorialMgr.Instance.Init();
+        AdMgr.Instance.Init();
+        PlatformMgr.Instance.Init();
+        PlayerMgr.Instance.Init();
+        ZombieMgr.Instance.Init();
+    }
+
+    /// <summary>Records every post of the given ids (copies of the payloads, since senders reuse theirs).</summary>
+    public void Record(params SendType[] types)
+    {
+        foreach (var t in types) Send.RegisterMsg(t, p => Messages.Add((t, (object[])p.Clone())));
+    }
+
+    public int Count(SendType type) => Messages.Count(m => m.Type == type);
+
+    /// <summary>Steps whole frames of <paramref name="dt"/> for <paramref name="seconds"/>, calling the model's frame driver.</summary>
+    public void Run(float seconds, float dt = 1 / 60f, Action? afterFrame = null)
+    {
+        var frames = (int)Math.Round(seconds / dt);
+        for (var i = 0; i < frames; i++) Frame(dt, afterFrame);
+    }
+
+    public void Frame(float dt = 1 / 60f, Action? afterFrame = null)
+    {
+        Engine.Step(dt);
+        AdMgr.Instance.Updata();
+        PlayerMgr.Instance.Updata();
+        ZombieMgr.Instance.Updata();
+        afterFrame?.Invoke();
+    }
+
+    public void SetLevels(params int[] levels)
+    {
+        for (var k = 1; k <= PlayerMgr.BoomerangMaxCount; k++)
+            PlayerMgr.Instance.BoomerangInfoDic[k].Level = k <= levels.Length ? levels[k - 1] : 0;
+        foreach (var info in PlayerMgr.Instance.BoomerangInfoDic.Values) info.RefreshData();
+        PlayerMgr.Instance.RefsetBoomerangCount();
+        PlayerMgr.Instance.RefGatMoneySpeed();
+    }
+
+    public int[] Levels() => [.. Enumerable.Range(1, PlayerMgr.BoomerangMaxCount).Select(k => PlayerMgr.Instance.BoomerangInfoDic[k].m_Level)];
+
+    public void Dispose()
+    {
+        ResetSingletons();
+        if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+
+    /// <summary>The store as a new run would read it: flushed, then loaded afresh from the file.</summary>
+    public PreferenceStore Reloaded()
+    {
+        Assert.True(Engine.Prefs.Flush());
+        return new PreferenceStore(PrefsPath, new LogBook());
+    }
+
+    private void Put(string key, object value)
+    {
+        switch (value)
+        {
+            case int i: Engine.Prefs.SetInt(key, i); break;
+            case float f: Engine.Prefs.SetFloat(key, f); break;
+            case string s: Engine.Prefs.SetString(key, s); break;
+            default: throw new ArgumentException("unsupported pref value " + value);
+        }
+    }
+
+    public static void ResetSingletons()
+    {
+        foreach (var type in typeof(Singleton<>).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.IsGenericTypeDefinition) continue;
+            for (var b = type.BaseType; b != null; b = b.BaseType)
+            {
+                if (!b.IsGenericType) continue;
+                var def = b.GetGenericTypeDefinition();
+                if (def != typeof(Singleton<>) && def != typeof(SingletonComponent<>)) continue;
+                b.GetMethod("ResetForTests", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
+            }
+        }
+    }
+
+    public sealed class WindowRecorder : IModelWindows
+    {
+        public readonly List<int> LevelUps = [];
+        public readonly List<bool> Settlements = [];
+        public int Rates;
+
+        public void ShwoLevelUp(BoomerangInfo info) => LevelUps.Add(info.m_Level);
+        public void ShowSettlement(bool isBossLevel) => Settlements.Add(isBossLevel);
+        public void OpenRate() => Rates++;
+    }
+}
