@@ -33,6 +33,27 @@ public static class LocalSave
         return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
     }
 
+    /// <summary>
+    /// Stores an amount as its whole-number text (halves away from zero, no exponent). A value that could not
+    /// be read back (NaN, infinity) is refused and logged; the stored value stays.
+    /// </summary>
+    public static void SetDouble(string key, double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            Log.Error("LocalSave: refused to store " + value + " under " + key);
+            return;
+        }
+        Store.SetString(key, value.ToString("0", Launch.Culture));
+    }
+
+    /// <summary>The stored amount; 0 when missing, and 0 with an error line when the text does not parse.</summary>
+    public static double GetDouble(string key)
+    {
+        Util.TryDoubleParse(Store.GetString(key, "0"), out var value);
+        return value;
+    }
+
     public static void SaveAll() => Store.Flush();
     public static void DeleteAll() => Store.DeleteAll();
 }
