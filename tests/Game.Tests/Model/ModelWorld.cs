@@ -10,8 +10,6 @@ namespace Ringthrow.Game.Tests.Model;
 /// </summary>
 public sealed class ModelWorld : IDisposable
 {
-    public const string Collection = "Game world";
-
     public GameEngine Engine { get; private set; } = null!;
     public MemoryLogSink LogSink { get; private set; } = null!;
     public string DataDir { get; }

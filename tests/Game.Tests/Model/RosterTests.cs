@@ -1,5 +1,6 @@
 namespace Ringthrow.Game.Tests.Model;
 
+[Collection("Game")]
 public class RosterTests
 {
     private static PlayerMgr Roster => PlayerMgr.Instance;

@@ -89,7 +89,7 @@ public sealed class AdMgr : Singleton<AdMgr>
         flyAdCandidates.Add(FlyAdType.Coin);
         if (!isProfit) flyAdCandidates.Add(FlyAdType.Proflt);
         if (!isSpeed) flyAdCandidates.Add(FlyAdType.Speed);
-        var prize = flyAdCandidates[SharedRandom.Range(0, flyAdCandidates.Count)];
+        var prize = flyAdCandidates[ToolMgr.Instance.Range(0, flyAdCandidates.Count)];
         Send.SendMsg(SendType.ShowFlyAd, FlyAdPayloads[(int)prize]);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
 
@@ -15,7 +14,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     public void Init()
     {
-        m_Money = ParseMoney(LocalSave.GetString(MoneyName, "0"));
+        Util.TryDoubleParse(LocalSave.GetString(MoneyName, "0"), out m_Money);
     }
 
     public double Money
@@ -37,12 +36,4 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>The stored form: rounded half away from zero, plain digits, no exponent.</summary>
     public static string FormatMoney(double value) =>
         Math.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
-
-    private static double ParseMoney(string text)
-    {
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value))
-            return value;
-        Log.Error("TryDoubleParse failed: " + text);
-        return 0;
-    }
 }
