@@ -101,20 +101,12 @@ public sealed class ModelWorld : IDisposable
         }
     }
 
-    public static void ResetSingletons()
-    {
-        foreach (var type in typeof(Singleton<>).Assembly.GetTypes())
-        {
-            if (type.IsAbstract || type.IsGenericTypeDefinition) continue;
-            for (var b = type.BaseType; b != null; b = b.BaseType)
-            {
-                if (!b.IsGenericType) continue;
-                var def = b.GetGenericTypeDefinition();
-                if (def != typeof(Singleton<>) && def != typeof(SingletonComponent<>)) continue;
-                b.GetMethod("ResetForTests", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
-            }
-        }
-    }
+    /// <summary>Empties every static of the game the way <see cref="GameWorld"/> does before each test.</summary>
+    public static void ResetSingletons() => GameWorldReset.Invoke(null, null);
+
+    private static readonly MethodInfo GameWorldReset =
+        typeof(GameWorld).GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.NonPublic)
+        ?? throw new MissingMethodException(nameof(GameWorld), "ResetStatics");
 
     public sealed class WindowRecorder : IModelWindows
     {
