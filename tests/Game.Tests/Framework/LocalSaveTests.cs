@@ -26,6 +26,10 @@ public class LocalSaveTests
         Assert.Equal("{\"target\":[1,2,3]}", LocalSave.GetString("list", ""));
         Assert.Equal([1, 2, 3], LocalSave.GetList<int>("list"));
         Assert.Empty(LocalSave.GetList<int>("missing"));
+        LocalSave.SetString("damaged", "{\"target\":[1,");
+        Assert.Empty(LocalSave.GetList<int>("damaged"));
+        Assert.True(world.Log.Contains("damaged list under damaged", Engine.LogLevel.Error));
+        Assert.Equal("{\"target\":[1,", LocalSave.GetString("damaged", ""));
 
         var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<string, string>>("{\"keys\":[\"a\",\"b\"],\"values\":[\"x\"]}")!;
         Assert.Equal(new Dictionary<string, string> { ["a"] = "x" }, map.ToDictionary());

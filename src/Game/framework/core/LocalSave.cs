@@ -26,11 +26,20 @@ public static class LocalSave
     public static void SetList<T>(string key, List<T> list) =>
         Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
 
+    /// <summary>The stored list; empty when missing, and empty with an error line when the text is damaged.</summary>
     public static List<T> GetList<T>(string key)
     {
         var text = Store.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return [];
-        return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+        try
+        {
+            return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error("LocalSave: damaged list under " + key + ": " + e.Message);
+            return [];
+        }
     }
 
     /// <summary>

@@ -28,7 +28,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public GameObject Get(string? path, object prefabName, Transform? parentTrans, bool isResetPos) =>
         GetGO(path, prefabName, parentTrans, isResetPos);
 
-    public GameObject Get(string? path, object prefabName, bool isResetPos) => GetGO(path, prefabName, PoolTrans, isResetPos);
+    /// <summary>The name is a text here so that a call with a parent and no folder is never ambiguous with this one.</summary>
+    public GameObject Get(string? path, string prefabName, bool isResetPos) => GetGO(path, prefabName, PoolTrans, isResetPos);
 
     public GameObject Get(object prefabName, Transform? parentTrans, bool isResetPos) =>
         GetGO(null, prefabName, parentTrans, isResetPos);

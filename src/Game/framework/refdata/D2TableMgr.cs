@@ -25,11 +25,6 @@ public static class D2TableMgr
             if (number == fieldLine)
             {
                 fields = Array.ConvertAll(line.Split('\t'), f => f.Trim());
-                if (fields.Length <= 0)
-                {
-                    Log.Error(string.Format("ParseTable fieldCnt <= 0, name:{0}", tableName));
-                    return table;
-                }
                 continue;
             }
             if (number < contentLine) continue;
