@@ -114,7 +114,7 @@ public sealed class ModelWorld : IDisposable
         public readonly List<bool> Settlements = [];
         public int Rates;
 
-        public void ShwoLevelUp(BoomerangInfo info) => LevelUps.Add(info.m_Level);
+        public void ShowLevelUp(BoomerangInfo info) => LevelUps.Add(info.m_Level);
         public void ShowSettlement(bool isBossLevel) => Settlements.Add(isBossLevel);
         public void OpenRate() => Rates++;
     }

@@ -190,7 +190,7 @@ public class WholeModelTests
             Send.SendMsg(SendType.NextLevelRefZombieInfo, Send.Empty);
         }
 
-        public void ShwoLevelUp(BoomerangInfo info) { }
+        public void ShowLevelUp(BoomerangInfo info) { }
 
         public void ShowSettlement(bool isBossLevel)
         {

@@ -4,7 +4,7 @@ namespace Ringthrow.Game;
 public interface IModelWindows
 {
     /// <summary>The new-level window for a boomerang that reached a level never reached before.</summary>
-    void ShwoLevelUp(BoomerangInfo info);
+    void ShowLevelUp(BoomerangInfo info);
 
     /// <summary>The level-complete window; <paramref name="isBossLevel"/> when the level is a multiple of 10.</summary>
     void ShowSettlement(bool isBossLevel);

@@ -10,9 +10,9 @@ public sealed class ModelWindows : Singleton<ModelWindows>, IModelWindows
 {
     public IModelWindows? windows;
 
-    public void ShwoLevelUp(BoomerangInfo info)
+    public void ShowLevelUp(BoomerangInfo info)
     {
-        if (windows != null) windows.ShwoLevelUp(info);
+        if (windows != null) windows.ShowLevelUp(info);
         else Log.Info("LevelUpWindow: level " + info.m_Level);
     }
 
