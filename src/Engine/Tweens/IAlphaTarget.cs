@@ -1,0 +1,3 @@
+namespace Ringthrow.Engine;
+
+public interface IAlphaTarget { float Alpha { get; set; } }
