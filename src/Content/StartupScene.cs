@@ -1,4 +1,5 @@
 using Ringthrow.Engine;
+using Ringthrow.Game;
 
 namespace Ringthrow.Content;
 
@@ -11,5 +12,6 @@ public static class StartupScene
     public static void Build(GameEngine engine)
     {
         engine.MakeCurrent();
+        new GameObject("Launch").AddComponent<Launch>();
     }
 }

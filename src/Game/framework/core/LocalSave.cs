@@ -26,11 +26,41 @@ public static class LocalSave
     public static void SetList<T>(string key, List<T> list) =>
         Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
 
+    /// <summary>The stored list; empty when missing, and empty with an error line when the text is damaged.</summary>
     public static List<T> GetList<T>(string key)
     {
         var text = Store.GetString(key, "");
         if (string.IsNullOrEmpty(text)) return [];
-        return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+        try
+        {
+            return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error("LocalSave: damaged list under " + key + ": " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// Stores an amount as its whole-number text (halves away from zero, no exponent). A value that could not
+    /// be read back (NaN, infinity) is refused and logged; the stored value stays.
+    /// </summary>
+    public static void SetDouble(string key, double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            Log.Error("LocalSave: refused to store " + value + " under " + key);
+            return;
+        }
+        Store.SetString(key, value.ToString("0", Launch.Culture));
+    }
+
+    /// <summary>The stored amount; 0 when missing, and 0 with an error line when the text does not parse.</summary>
+    public static double GetDouble(string key)
+    {
+        Util.TryDoubleParse(Store.GetString(key, "0"), out var value);
+        return value;
     }
 
     public static void SaveAll() => Store.Flush();

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game;
+
+/// <summary>Finding controls, attaching components, localised text writers and safe number parsing.</summary>
+public static class Util
+{
+    /// <summary>The T component of the descendant reached by a slash-separated path; null when either is missing.</summary>
+    public static T? GetChildControl<T>(GameObject _obj, string _target) where T : class =>
+        _obj.Transform.Find(_target)?.GetComponent<T>();
+
+    public static T AddMissingComponent<T>(GameObject go) where T : Component, new() =>
+        go.GetComponent<T>() ?? go.AddComponent<T>();
+
+    public static T? AddMissingComponent<T>(Component? _comp) where T : Component, new() =>
+        _comp == null ? null : AddMissingComponent<T>(_comp.GameObject);
+
+    /// <summary>Writes the text of key <paramref name="str"/> in the current language and keeps it localised.</summary>
+    public static void SetText(Text? text, string str)
+    {
+        if (text == null) return;
+        var proxy = AddMissingComponent<LangProxy>(text.GameObject);
+        proxy.langKey = str;
+        proxy.langValue = null;
+        proxy.isDynamic = true;
+        text.Content = RefLanguage.GetValue(str, false);
+    }
+
+    /// <summary>As <see cref="SetText(Text?, string)"/>, with the localised text used as a format pattern.</summary>
+    public static void SetTextFormat(Text? text, string str, object[] objs)
+    {
+        if (text == null) return;
+        var proxy = AddMissingComponent<LangProxy>(text.GameObject);
+        proxy.langKey = str;
+        proxy.langValue = objs;
+        proxy.isDynamic = true;
+        text.Content = string.Format(CultureInfo.CurrentCulture, RefLanguage.GetValue(str, false), objs);
+    }
+
+    /// <summary>Year-month-day without leading zeros; not localised.</summary>
+    public static void SetText(Text? text, DateTime str)
+    {
+        if (text == null) return;
+        text.Content = string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", str.Year, str.Month, str.Day);
+    }
+
+    /// <summary>
+    /// Parses with the game's culture (comma groups, point decimals). On failure, including a number too large
+    /// for a double, logs str + " Error:" + the reason and gives 0.
+    /// </summary>
+    public static bool TryDoubleParse(string? str, out double value)
+    {
+        string reason;
+        if (str == null) reason = "Value cannot be null.";
+        else if (!double.TryParse(str, NumberStyles.Float | NumberStyles.AllowThousands, Launch.Culture, out value))
+            reason = "The input string '" + str + "' was not in a correct format.";
+        else if (!double.IsFinite(value)) reason = "Value was either too large or too small for a Double.";
+        else return true;
+        value = 0;
+        Log.Error(str + " Error:" + reason);
+        return false;
+    }
+}

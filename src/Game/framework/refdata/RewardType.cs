@@ -1,0 +1,7 @@
+namespace Ringthrow.Game;
+
+public enum RewardType
+{
+    Coin = 0,
+    Item = 1,
+}

@@ -1,0 +1,8 @@
+namespace Ringthrow.Game;
+
+public enum UnLockType
+{
+    None = 0,
+    Gold = 1,
+    Task = 2,
+}

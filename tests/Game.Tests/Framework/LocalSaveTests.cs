@@ -1,0 +1,67 @@
+namespace Ringthrow.Game.Tests.Framework;
+
+[Collection("Game")]
+public class LocalSaveTests
+{
+    [Fact]
+    public void FlagsEnumKeysAndDefaults()
+    {
+        using var world = new GameWorld();
+        Assert.True(LocalSave.GetBool(SaveKeys.IsOneShowRate, true));
+        Assert.Equal(1, LocalSave.GetInt(SaveKeys.SavePlatformLevel, 1));
+        LocalSave.SetBool("k", true);
+        Assert.True(LocalSave.GetBool("k", false));
+        LocalSave.SetInt("k", 2);
+        Assert.False(LocalSave.GetBool("k", true));
+        LocalSave.SetInt(TaskType.BestScore, 5);
+        Assert.Equal(5, LocalSave.GetInt("BestScore", 0));
+        Assert.Equal("SaveBoomeranLevel_3", SaveKeys.Compose(SaveKeys.SaveBoomeranLevel, 3));
+    }
+
+    [Fact]
+    public void ListsAndMapsGoThroughTheirJsonWrappers()
+    {
+        using var world = new GameWorld();
+        LocalSave.SetList("list", new List<int> { 1, 2, 3 });
+        Assert.Equal("{\"target\":[1,2,3]}", LocalSave.GetString("list", ""));
+        Assert.Equal([1, 2, 3], LocalSave.GetList<int>("list"));
+        Assert.Empty(LocalSave.GetList<int>("missing"));
+        LocalSave.SetString("damaged", "{\"target\":[1,");
+        Assert.Empty(LocalSave.GetList<int>("damaged"));
+        Assert.True(world.Log.Contains("damaged list under damaged", Engine.LogLevel.Error));
+        Assert.Equal("{\"target\":[1,", LocalSave.GetString("damaged", ""));
+
+        var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<string, string>>("{\"keys\":[\"a\",\"b\"],\"values\":[\"x\"]}")!;
+        Assert.Equal(new Dictionary<string, string> { ["a"] = "x" }, map.ToDictionary());
+        var written = System.Text.Json.JsonSerializer.Serialize(new Serialization<string, int>(new() { ["a"] = 1, ["b"] = 2 }));
+        Assert.Equal("{\"keys\":[\"a\",\"b\"],\"values\":[1,2]}", written);
+    }
+
+    [Theory]
+    [InlineData(12.5, "13", 13)]
+    [InlineData(2.5, "3", 3)]
+    [InlineData(0.4, "0", 0)]
+    [InlineData(1e20, "100000000000000000000", 1e20)]
+    public void MoneyIsStoredAsAWholeNumberText(double amount, string text, double readBack)
+    {
+        using var world = new GameWorld();
+        LocalSave.SetDouble(SaveKeys.Money, amount);
+        Assert.Equal(text, LocalSave.GetString(SaveKeys.Money, ""));
+        Assert.Equal(readBack, LocalSave.GetDouble(SaveKeys.Money));
+    }
+
+    [Fact]
+    public void MoneyThatCannotBeReadBackIsRefusedAndADamagedTextReadsAsZero()
+    {
+        using var world = new GameWorld();
+        Assert.Equal(0, LocalSave.GetDouble(SaveKeys.Money));
+        LocalSave.SetDouble(SaveKeys.Money, 7);
+        LocalSave.SetDouble(SaveKeys.Money, double.PositiveInfinity);
+        Assert.Equal("7", LocalSave.GetString(SaveKeys.Money, ""));
+        Assert.True(world.Log.Contains("Money", Engine.LogLevel.Error));
+
+        LocalSave.SetString(SaveKeys.Money, "12x");
+        Assert.Equal(0, LocalSave.GetDouble(SaveKeys.Money));
+        Assert.True(world.Log.Contains("12x Error:", Engine.LogLevel.Error));
+    }
+}
