@@ -1,3 +1,7 @@
 namespace Ringthrow.Engine;
 
-public interface IAlphaTarget { float Alpha { get; set; } }
+/// <summary>Something whose opacity a tween can fade, such as a canvas group.</summary>
+public interface IAlphaTarget
+{
+    float Alpha { get; set; }
+}
