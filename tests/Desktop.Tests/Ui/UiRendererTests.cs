@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Ringthrow.Engine;
+using Ringthrow.Content;
 using Ringthrow.Engine.Desktop;
+using Ringthrow.Game;
 using EColor = Ringthrow.Engine.Color;
 using RColor = Raylib_cs.Color;
 using RImage = Raylib_cs.Image;
@@ -20,45 +22,60 @@ public class UiRendererTests
     private static readonly EColor OrangeShadow = EColor.FromBytes(0x91, 0x41, 0x07);
     private const float MaskAlpha = 0.6f;
 
+    // One test, so the window's graphics context stays on the one thread that made it.
     [DisplayFact]
-    public void DrawsTextFillsShadowsAndAMaskedModal()
+    public void DrawsWidgetsAsTheirModelsSayAndTheLoadingCover()
     {
-        using var display = new UiDisplay();
-        display.Start();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(360, 640, "ui test");
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
-        var target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
-        var renderer = new UiRenderer();
+        using var window = new UiWindowFixture();
+        DrawsTextFillsShadowsAndAMaskedModal(window);
+        DrawsTheLoadingCover(window);
+    }
+
+    private static void DrawsTextFillsShadowsAndAMaskedModal(UiWindowFixture window)
+    {
+        var engine = new GameEngine();
+        var modal = BuildFixture(engine);
+        Assert.NotNull(window.Renderer.Fonts.RegularPath); // a TrueType font, not the bitmap fallback
+
+        modal.SetActive(false);
+        var plain = window.Render(engine, "ui-fixture.png");
+        modal.SetActive(true);
+        var masked = window.Render(engine, "ui-fixture-modal.png");
         try
         {
-            var engine = new GameEngine();
-            var modal = BuildFixture(engine);
-            Assert.NotNull(renderer.Fonts.RegularPath); // a TrueType font, not the bitmap fallback
-
-            modal.SetActive(false);
-            var plain = Render(engine, renderer, target, "ui-fixture.png");
-            modal.SetActive(true);
-            var masked = Render(engine, renderer, target, "ui-fixture-modal.png");
-            try
-            {
-                CheckTitleIsLegible(plain);
-                CheckBarIsHalfFilled(plain);
-                CheckButtonAndShadow(plain);
-                CheckMaskDarkensWhatIsUnder(plain, masked);
-            }
-            finally
-            {
-                Raylib.UnloadImage(plain);
-                Raylib.UnloadImage(masked);
-            }
+            CheckTitleIsLegible(plain);
+            CheckBarIsHalfFilled(plain);
+            CheckButtonAndShadow(plain);
+            CheckMaskDarkensWhatIsUnder(plain, masked);
         }
         finally
         {
-            renderer.Dispose();
-            Raylib.UnloadRenderTexture(target);
-            Raylib.CloseWindow();
+            Raylib.UnloadImage(plain);
+            Raylib.UnloadImage(masked);
+        }
+    }
+
+    private static void DrawsTheLoadingCover(UiWindowFixture window)
+    {
+        var engine = new GameEngine();
+        GameContent.Install(engine.Resources);
+        UiRoot.Build();
+        WindowMgr.Instance.Clear(); // a fresh engine: forget windows of any earlier one
+        WindowMgr.Instance.OpenWindow<LoadingWindow>();
+        var image = window.Render(engine, "ui-loading.png");
+        try
+        {
+            // The title "Ringthrow": white ink on the night-blue cover around UI y 1020 (row 900).
+            var white = 0;
+            for (var y = 820; y < 980; y++)
+                for (var x = 40; x < 1040; x++)
+                    if (Luma(Raylib.GetImageColor(image, x, y)) > 0.9f) white++;
+            Assert.True(white > 8000, $"title ink: {white} pixels");
+            Assert.True(Near(Raylib.GetImageColor(image, 20, 20), EColor.FromBytes(0x1E, 0x2A, 0x4A)), "cover background");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -173,21 +190,6 @@ public class UiRendererTests
         }
         // The dialog lies above the mask, undimmed: white at UI (540, 360), row 1560.
         Assert.True(Near(Raylib.GetImageColor(masked, 200, 1700), EColor.White), "dialog above the mask");
-    }
-
-    private static RImage Render(GameEngine engine, UiRenderer renderer, RenderTexture2D target, string file)
-    {
-        Raylib.BeginDrawing();
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        renderer.Draw(engine);
-        Raylib.EndTextureMode();
-        Raylib.EndDrawing();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image); // render targets read back bottom row first
-        var path = Path.Combine(AppContext.BaseDirectory, file);
-        Assert.True(Raylib.ExportImage(image, path), "screenshot not written");
-        return image;
     }
 
     private static Transform AddCanvas(GameEngine engine, string name, int sortOrder)
