@@ -33,7 +33,7 @@ public sealed class ModelWorld : IDisposable
         Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsPath, RandomSeed = 1, LogSinks = [LogSink] });
         foreach (var (k, v) in prefs ?? []) Put(k, v);
         Messages.Clear();
-        ModelWindows.Instance.windows = Windows;
+        Windows.Register(Engine.Resources);
         CurrencyMgr.Instance.Init();
         TutorialMgr.Instance.Init();
         AdMgr.Instance.Init();
@@ -108,14 +108,48 @@ public sealed class ModelWorld : IDisposable
         typeof(GameWorld).GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.NonPublic)
         ?? throw new MissingMethodException(nameof(GameWorld), "ResetStatics");
 
-    public sealed class WindowRecorder : IModelWindows
+    /// <summary>
+    /// Plain templates for the three windows the model opens, each recording what it shows when it opens.
+    /// A show while the window is open only replaces its data, so it records nothing; <see cref="CloseAll"/>
+    /// plays the player dismissing them.
+    /// </summary>
+    public sealed class WindowRecorder
     {
         public readonly List<int> LevelUps = [];
         public readonly List<bool> Settlements = [];
         public int Rates;
 
-        public void ShowLevelUp(BoomerangInfo info) => LevelUps.Add(info.m_Level);
-        public void ShowSettlement(bool isBossLevel) => Settlements.Add(isBossLevel);
-        public void OpenRate() => Rates++;
+        public void Register(ResourceStore resources)
+        {
+            Template<LevelUpWindow>(resources, w => LevelUps.Add(w.boomerangInfo!.m_Level));
+            Template<SettlementWindow>(resources, w => Settlements.Add(!w.isNextLevel));
+            Template<RateWindow>(resources, _ => Rates++);
+        }
+
+        public static bool IsOpen<T>() where T : BaseWindow => WindowMgr.Instance.openList.Contains(typeof(T).Name);
+
+        public void CloseAll()
+        {
+            foreach (var name in WindowMgr.Instance.openList.ToList()) WindowMgr.Instance.CloseWindow(name);
+        }
+
+        private static void Template<T>(ResourceStore resources, Action<T> opened) where T : BaseWindow, new()
+        {
+            resources.RegisterTemplate("ui/Win_" + typeof(T).Name, () =>
+            {
+                var root = new GameObject(typeof(T).Name, new RectTransform());
+                root.AddComponent<WindowInfo>();
+                var window = root.AddComponent<T>();
+                root.AddComponent<OpenRecorder>().Shown = () => { if (window.hasOpen) opened(window); };
+                return root;
+            });
+        }
+    }
+
+    private sealed class OpenRecorder : Behaviour
+    {
+        public Action? Shown;
+
+        protected override void OnEnable() => Shown?.Invoke();
     }
 }

@@ -5,7 +5,8 @@ namespace Ringthrow.Game.Tests.Model;
 /// <summary>
 /// Plays the model for many simulated minutes with a scripted player standing in for the views and windows:
 /// throws hit the first living zombie and return after 4 s, merges complete 3 s after they start, the level
-/// switch holds throws back for 2.5 s, and the level-complete window's button is pressed a second later.
+/// switch holds throws back for 2.5 s, the level-complete window's next-level step runs a second after it
+/// opens, and the other windows are dismissed as they open.
 /// </summary>
 [Collection("Game")]
 public class WholeModelTests
@@ -96,7 +97,7 @@ public class WholeModelTests
         }
     }
 
-    private sealed class ScriptedPlayer : IPlatformSwitchView, IModelWindows
+    private sealed class ScriptedPlayer : IPlatformSwitchView
     {
         private readonly ModelWorld world;
         private readonly List<(float At, Action Act)> pending = [];
@@ -104,6 +105,7 @@ public class WholeModelTests
         private float time;
         private float nextDecision;
         private float switchEnds;
+        private bool nextLevelPressed;
 
         public int Purchases;
         public event Action? LevelCompleted;
@@ -118,7 +120,6 @@ public class WholeModelTests
             Send.RegisterMsg(SendType.MergeBomeran, onMerge);
             Send.RegisterMsg(SendType.NextLevel, onNextLevel);
             PlatformMgr.Instance.switchView = this;
-            ModelWindows.Instance.windows = this;
         }
 
         public bool IsSwitchAnimating => time < switchEnds;
@@ -140,6 +141,7 @@ public class WholeModelTests
                 pending.RemoveAt(i--);
                 act();
             }
+            WatchWindows();
             if (time >= nextDecision)
             {
                 nextDecision = time + 1;
@@ -190,15 +192,20 @@ public class WholeModelTests
             Send.SendMsg(SendType.NextLevelRefZombieInfo, Send.Empty);
         }
 
-        public void ShowLevelUp(BoomerangInfo info) { }
-
-        public void ShowSettlement(bool isBossLevel)
+        private void WatchWindows()
         {
-            Assert.Equal(PlatformMgr.Instance.m_Level % 10 == 0, isBossLevel);
+            if (ModelWorld.WindowRecorder.IsOpen<LevelUpWindow>()) WindowMgr.Instance.CloseWindow<LevelUpWindow>();
+            if (ModelWorld.WindowRecorder.IsOpen<RateWindow>()) WindowMgr.Instance.CloseWindow<RateWindow>();
+            if (!ModelWorld.WindowRecorder.IsOpen<SettlementWindow>() || nextLevelPressed) return;
+            Assert.Equal(PlatformMgr.Instance.m_Level % 10 != 0, SettlementWindow.Instance!.isNextLevel);
             LevelCompleted?.Invoke();
-            pending.Add((time + 1, PlatformMgr.Instance.NextLevel));
+            nextLevelPressed = true;
+            pending.Add((time + 1, () =>
+            {
+                PlatformMgr.Instance.NextLevel();
+                WindowMgr.Instance.CloseWindow<SettlementWindow>();
+                nextLevelPressed = false;
+            }));
         }
-
-        public void OpenRate() { }
     }
 }

@@ -116,6 +116,8 @@ public class ZombieTests
         Assert.Equal(0, world.Windows.Rates);
         world.Restart(At(2, 0));
         KillAll();
+        Assert.True(ModelWorld.WindowRecorder.IsOpen<RateWindow>());
+        world.Windows.CloseAll();
         KillAll();
         Assert.Equal(1, world.Windows.Rates);
         world.Restart();
@@ -182,6 +184,7 @@ public class ZombieTests
         var leftover = Zombies[oldCount];
         Assert.Equal(level, leftover.currentLevel);
 
+        world.Windows.CloseAll();
         world.Windows.Settlements.Clear();
         ZombieMgr.Instance.CountnuousTime = 200;
         foreach (var z in current) z.Hit(1e6f);

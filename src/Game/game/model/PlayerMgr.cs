@@ -216,7 +216,7 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
     {
         if (info.m_Level <= m_MaxLevel) return;
         MaxLevel = info.m_Level;
-        ModelWindows.Instance.ShowLevelUp(info);
+        LevelUpWindow.Instance?.ShwoWindows(info);
     }
 
     private void InitBoomeran()

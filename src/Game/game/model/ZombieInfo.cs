@@ -76,7 +76,7 @@ public sealed class ZombieInfo
         Send.SendMsg(SendType.ZombieDie, idPayload);
         if (LocalSave.GetBool(IsOneShowRateName, true) && PlatformMgr.Instance.m_Level >= 2)
         {
-            ModelWindows.Instance.OpenRate();
+            WindowMgr.Instance.OpenWindow<RateWindow>();
             LocalSave.SetBool(IsOneShowRateName, false);
         }
     }

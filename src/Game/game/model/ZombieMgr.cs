@@ -105,7 +105,7 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
             zombieViews?.InitZombieInfoDic();
             return;
         }
-        if (FirstLivingZombie() == null) ModelWindows.Instance.ShowSettlement(PlatformMgr.Instance.IsBossLevel);
+        if (FirstLivingZombie() == null) ShowSettlement();
         else zombieViews?.InitZombieInfoDic();
     }
 
@@ -128,8 +128,11 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
             Log.Info(string.Format("{0}__{1}__{2}__{3}", zombie.zombieId, zombie.m_Hp, zombie.currentLevel, level));
             if (zombie.m_Hp > 0 && zombie.currentLevel == level) return;
         }
-        ModelWindows.Instance.ShowSettlement(PlatformMgr.Instance.IsBossLevel);
+        ShowSettlement();
     }
+
+    /// <summary>The level-complete window, with the boss flag on every tenth level.</summary>
+    private static void ShowSettlement() => SettlementWindow.Instance?.ShowWindow(PlatformMgr.Instance.IsBossLevel);
 
     private ZombieInfo? FirstLivingZombie() => FirstOfLevel(alive: true);
 
