@@ -162,4 +162,14 @@ public class RosterTests
         Assert.Contains("\"event\":\"NewBoomerangLevel:1\"", lines[0]);
         Assert.Equal(1, world.Engine.Prefs.GetInt("SaveMaxNewLevel"));
     }
+
+    [Fact]
+    public void DamagedStoredLevelsAreReportedAndReadAsTheNearestValidLevel()
+    {
+        using var world = new ModelWorld(new() { ["SaveBoomeranLevel_1"] = 14, ["SaveBoomeranLevel_2"] = -2, ["SaveBoomeranLevel_3"] = 4, ["SavePlatformLevel"] = 0 });
+        Assert.Equal([10, 0, 4], world.Levels()[..3]);
+        Assert.Equal(1, PlatformMgr.Instance.m_Level);
+        Assert.True(world.LogSink.Contains("Stored level 14 of boomerang slot 1 is out of range; using 10", Engine.LogLevel.Warning));
+        Assert.True(world.LogSink.Contains("Stored platform level 0 is out of range; using 1", Engine.LogLevel.Warning));
+    }
 }

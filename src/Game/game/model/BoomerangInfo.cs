@@ -40,7 +40,7 @@ public sealed class BoomerangInfo
         boomerangid = m_boomeranid;
         currentPercent = (16 - m_boomeranid) * 0.06666667f;
         currentAttackTime = StaggeredStart();
-        m_Level = LocalSave.GetInt(GetSaveBoomeranLevelName(), 0);
+        m_Level = ReadStoredLevel();
         RefreshData();
     }
 
@@ -115,6 +115,15 @@ public sealed class BoomerangInfo
     public float GetAttackSize() => m_Level * 10;
 
     private double BaseGain(int level) => level < 2 ? BASE_DATA_MUL : BASE_DATA_MUL * CountGain(level);
+
+    /// <summary>The stored level; a damaged value outside 0..10 is reported and read as the nearest valid level.</summary>
+    private int ReadStoredLevel()
+    {
+        var stored = LocalSave.GetInt(GetSaveBoomeranLevelName(), 0);
+        var level = Math.Clamp(stored, 0, PlayerMgr.BoomerangMaxLevel);
+        if (level != stored) Log.Warning("Stored level " + stored + " of boomerang slot " + boomerangid + " is out of range; using " + level);
+        return level;
+    }
 
     private float StaggeredStart() => AttackCd - AttacktemCd * (boomerangid - 1) - 2;
 

@@ -20,7 +20,9 @@ public sealed class PlatformMgr : Singleton<PlatformMgr>
 
     public void Init()
     {
-        m_Level = LocalSave.GetInt(SavePlatformLevelName, 1);
+        var stored = LocalSave.GetInt(SavePlatformLevelName, 1);
+        m_Level = Math.Max(1, stored);
+        if (m_Level != stored) Log.Warning("Stored platform level " + stored + " is out of range; using 1");
         InitCurrectPlatformInfo();
     }
 

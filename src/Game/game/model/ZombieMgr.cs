@@ -96,7 +96,11 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
         if (before < LevelContinuousTime && m_CountnuousTime >= LevelContinuousTime) SecletIsNextLevel();
     }
 
-    /// <summary>The start of play after start-up; see the class summary for the two phases.</summary>
+    /// <summary>
+    /// The start of play after start-up. In the revival phase every zombie starts fresh (stored hit points are
+    /// not carried over) and the views are built once; after it, the survivors keep their stored hit points,
+    /// and with none alive the level-complete window opens at once.
+    /// </summary>
     public void StartGame()
     {
         if (IsZombieResurrection())
