@@ -51,6 +51,11 @@ public sealed class Camera : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => Engine.GetSystem<RenderWorld>().Add(this);
+    /// <summary>A camera is what taps are cast from, so its arrival starts the scene pointer.</summary>
+    protected internal override void OnEnable()
+    {
+        Engine.GetSystem<RenderWorld>().Add(this);
+        Engine.GetSystem<ScenePointer>();
+    }
     protected internal override void OnDisable() => Engine.FindSystem<RenderWorld>()?.Remove(this);
 }

@@ -142,8 +142,9 @@ public sealed class ParticleSystem : Behaviour
                 particles[i--] = particles[--count];
                 continue;
             }
+            // Exact for constant gravity, so long frames do not change the arc.
+            p.Position += (p.Velocity + fall * 0.5f) * dt;
             p.Velocity += fall;
-            p.Position += p.Velocity * dt;
             var life = p.Age / p.Lifetime;
             p.Size = StartSize + (EndSize - StartSize) * life;
             p.Color = Color.Lerp(StartColor, EndColor, life);
