@@ -27,7 +27,7 @@ public sealed class RenderWorld : FrameSystem
     /// <summary>The scene's light: the first active one.</summary>
     public DirectionalLight? Light => lights.Count > 0 ? lights[0] : null;
 
-    public Color AmbientColor { get; set; } = new(0.42f, 0.45f, 0.52f);
+    public Color AmbientColor { get; set; } = new(0.5f, 0.5f, 0.56f);
 
     /// <summary>The first active camera tagged "MainCamera".</summary>
     public Camera? MainCamera
