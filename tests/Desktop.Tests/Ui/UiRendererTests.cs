@@ -66,6 +66,9 @@ public class UiRendererTests
         var cover = LoadingWindow.Instance!;
         cover.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         var half = window.Render(engine, "ui-loading-half.png");
+        cover.Transform.LocalScale = Vector3.One;
+        cover.canvasGroup.Alpha = 0.5f;
+        var faded = window.Render(engine, "ui-loading-faded.png");
         try
         {
             // The title "Ringthrow" is the only near-white ink on the night-blue cover.
@@ -76,11 +79,14 @@ public class UiRendererTests
             var (_, heightHalf, widthHalf) = WhiteInk(half);
             Assert.InRange(heightHalf / (float)heightFull, 0.4f, 0.6f);
             Assert.InRange(widthHalf / (float)widthFull, 0.4f, 0.6f);
+            // The window's canvas group at one half lets the black target show through by half.
+            Assert.True(Near(Raylib.GetImageColor(faded, 20, 20), EColor.FromBytes(0x0F, 0x15, 0x25)), "faded cover");
         }
         finally
         {
             Raylib.UnloadImage(image);
             Raylib.UnloadImage(half);
+            Raylib.UnloadImage(faded);
         }
     }
 
@@ -197,6 +203,17 @@ public class UiRendererTests
         for (var x = 300; x < 780; x++)
             if (Luma(Raylib.GetImageColor(image, x, 1060)) > 0.95f) white++;
         Assert.True(white > 30, "button label");
+    }
+
+    private static void CheckRadialFill(RImage image)
+    {
+        // 70 % swept clockwise from the bottom of a circle centred at UI (920, 860), row 1060: bottom, left and
+        // top are covered, the wedge from just above the right edge down to the bottom is not.
+        var red = new EColor(0.9f, 0.3f, 0.3f);
+        Assert.True(Near(Raylib.GetImageColor(image, 890, 1090), red), "lower left");
+        Assert.True(Near(Raylib.GetImageColor(image, 890, 1030), red), "upper left");
+        Assert.True(Near(Raylib.GetImageColor(image, 940, 1020), red), "upper right");
+        Assert.True(Near(Raylib.GetImageColor(image, 950, 1090), Sky), "lower right left open");
     }
 
     private static void CheckMaskDarkensWhatIsUnder(RImage plain, RImage masked)
