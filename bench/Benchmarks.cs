@@ -6,5 +6,6 @@ public static class Benchmarks
     public static readonly (string Name, Action Run)[] All =
     [
         ("prefs", PrefsBench.Run),
+        ("scene", SceneBench.Run),
     ];
 }
