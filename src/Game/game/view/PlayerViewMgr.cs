@@ -1,0 +1,178 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game;
+
+/// <summary>
+/// The scene side of the roster: one view per slot key 1..15 (the view under key k always shows the slot object
+/// under key k, so views swap keys when the roster compacts), the purchase, income and merge effects, the merge
+/// animation that completes the model's merge, and the target marker whose position every throw aims at.
+/// </summary>
+public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
+{
+    public readonly Dictionary<int, BoomerangView> BoomeranViewDic = [];
+    public SquareViewInfo? squareViewInfo;
+
+    /// <summary>The interstitial adverts that may follow a merge; none until the ad facade plugs in.</summary>
+    public IInterstitialAds? interstitialAds;
+
+    private readonly BroadcastCallBack onAddBoomeran;
+    private readonly BroadcastCallBack onMergeBomeran;
+    private readonly BroadcastCallBack onBoomerangMove;
+    private readonly BroadcastCallBack onBoomerangAttack;
+    private readonly BroadcastCallBack onSelectAttactZombie;
+    private readonly BroadcastCallBack onUpgradeIncome;
+    private readonly BroadcastCallBack onRefreshAdDoubleSpeed;
+    private readonly BroadcastCallBack onBoomerangInfoExchange;
+
+    public PlayerViewMgr()
+    {
+        onAddBoomeran = OnAddBoomeran;
+        onMergeBomeran = OnMergeBomeran;
+        onBoomerangMove = OnBoomerangMove;
+        onBoomerangAttack = OnBoomerangAttack;
+        onSelectAttactZombie = OnSelectAttactZombie;
+        onUpgradeIncome = OnUpgradeIncome;
+        onRefreshAdDoubleSpeed = OnRefreshAdDoubleSpeed;
+        onBoomerangInfoExchange = OnBoomerangInfoExchange;
+    }
+
+    public void Init()
+    {
+        InitBoomeranViewDic();
+        CreactSquare();
+        InitMsg();
+    }
+
+    public void InitBoomeranViewDic()
+    {
+        var pool = ObjectPool.Instance;
+        foreach (var info in PlayerMgr.Instance.BoomerangInfoDic.Values)
+        {
+            var view = new BoomerangView(pool.GetGO("Boomerang", "BoomerangPar", pool.PoolTrans, false));
+            view.SetData(info);
+            BoomeranViewDic[info.boomerangid] = view;
+        }
+    }
+
+    public void CreactSquare()
+    {
+        var pool = ObjectPool.Instance;
+        squareViewInfo = new SquareViewInfo(pool.GetGO("Fx", "Square", pool.PoolTrans, false));
+        squareViewInfo.Refresh(0);
+    }
+
+    public void InitMsg()
+    {
+        Send.RegisterMsg(SendType.AddBoomerang, onAddBoomeran);
+        Send.RegisterMsg(SendType.MergeBomeran, onMergeBomeran);
+        Send.RegisterMsg(SendType.BoomerangMove, onBoomerangMove);
+        Send.RegisterMsg(SendType.BoomerangAttack, onBoomerangAttack);
+        Send.RegisterMsg(SendType.SelectAttactZombie, onSelectAttactZombie);
+        Send.RegisterMsg(SendType.UpgradeIncome, onUpgradeIncome);
+        Send.RegisterMsg(SendType.RefreshAdDoubleSpeed, onRefreshAdDoubleSpeed);
+        Send.RegisterMsg(SendType.BoomerangInfoExchange, onBoomerangInfoExchange);
+    }
+
+    public void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.AddBoomerang, onAddBoomeran);
+        Send.UnregisterMsg(SendType.MergeBomeran, onMergeBomeran);
+        Send.UnregisterMsg(SendType.BoomerangMove, onBoomerangMove);
+        Send.UnregisterMsg(SendType.BoomerangAttack, onBoomerangAttack);
+        Send.UnregisterMsg(SendType.SelectAttactZombie, onSelectAttactZombie);
+        Send.UnregisterMsg(SendType.UpgradeIncome, onUpgradeIncome);
+        Send.UnregisterMsg(SendType.RefreshAdDoubleSpeed, onRefreshAdDoubleSpeed);
+        Send.UnregisterMsg(SendType.BoomerangInfoExchange, onBoomerangInfoExchange);
+    }
+
+    /// <summary>A dying zombie that was the chosen target clears the choice and hides the marker.</summary>
+    public void IsShowSquare(int id)
+    {
+        if (squareViewInfo == null || id != squareViewInfo.selectZombieId) return;
+        squareViewInfo.Refresh(0);
+    }
+
+    /// <summary>Where throws aim: the marker while it shows a chosen zombie, else the world origin.</summary>
+    public Vector3 AimPoint =>
+        squareViewInfo is { selectZombieId: not 0 } square ? square.ItemGo.Transform.Position : Vector3.Zero;
+
+    public void MergeAnimator(List<BoomerangInfo> triple, Action callback)
+    {
+        var merge = new MergeAnimation(BoomeranViewDic[triple[0].boomerangid], BoomeranViewDic[triple[1].boomerangid],
+            BoomeranViewDic[triple[2].boomerangid], callback);
+        merge.Play();
+    }
+
+    /// <summary>
+    /// Flies <paramref name="obj"/> in a third of <paramref name="time"/> to its gathering point around a spot
+    /// 15 units in front of the camera, then spirals it into that spot in the remaining two thirds.
+    /// </summary>
+    public void MergeChileAnimaor(GameObject obj, int index, float time)
+    {
+        var camera = CameraViewMgr.Instance.camera;
+        var center = camera == null ? Vector3.Zero : camera.Transform.Position + camera.Transform.Forward * 15;
+        var gather = index switch
+        {
+            1 => center + new Vector3(0, 0, 2),
+            2 => center + new Vector3(-1, 0, -1),
+            3 => center + new Vector3(1, 0, -1),
+            _ => Vector3.Zero,
+        };
+        var ring = ToolMgr.Instance.CreactRingPath(gather, center, 10).ToArray();
+        obj.Transform.MoveTo(gather, time / 3).SetEase(Ease.Linear).OnComplete(() =>
+            obj.Transform.PathTo(ring, time * 2 / 3, PathKind.CatmullRom, 10).SetEase(Ease.Linear));
+    }
+
+    public void PlayAddFx(Vector3 point) => PlayFx("AddFx", point, 0.2f);
+
+    public void PlayMergeFx(Vector3 point) => PlayFx("MergeFx", point, 2f);
+
+    public void PlayUpIncomFx()
+    {
+        foreach (var view in BoomeranViewDic.Values)
+            if (view.objBoomerang != null) PlayFx("IncomeFx", view.ItemGo.Transform.Position, 2f);
+    }
+
+    private static void PlayFx(string name, Vector3 point, float lifetime)
+    {
+        var pool = ObjectPool.Instance;
+        var fx = pool.GetGO("Fx", name, pool.PoolTrans, false);
+        fx.Transform.Position = point;
+        fx.GetComponentInChildren<ParticleSystem>()?.Play();
+        ViewTimers.RecycleAfter(fx, lifetime);
+    }
+
+    private void OnAddBoomeran(object[] _objs)
+    {
+        var view = BoomeranViewDic[(int)_objs[0]];
+        view.Refest();
+        PlayAddFx(view.ItemGo.Transform.Position);
+    }
+
+    private void OnMergeBomeran(object[] _objs) => MergeAnimator((List<BoomerangInfo>)_objs[0], (Action)_objs[1]);
+
+    private void OnBoomerangMove(object[] _objs) => BoomeranViewDic[(int)_objs[0]].RefreshPoint();
+
+    private void OnBoomerangAttack(object[] _objs) => BoomeranViewDic[(int)_objs[0]].AttackAnimator(AimPoint);
+
+    private void OnSelectAttactZombie(object[] _objs) => squareViewInfo?.Refresh((int)_objs[0]);
+
+    private void OnUpgradeIncome(object[] _objs) => PlayUpIncomFx();
+
+    private void OnRefreshAdDoubleSpeed(object[] _objs)
+    {
+        var speed = AdMgr.Instance.GetIsSpeed() ? 2f : 1f;
+        foreach (var view in BoomeranViewDic.Values) view.SetAnimatorSpeed(speed);
+    }
+
+    /// <summary>The views follow their slot objects to the keys the roster gave them, then glide to their new track points.</summary>
+    private void OnBoomerangInfoExchange(object[] _objs)
+    {
+        var a = ((BoomerangInfo)_objs[0]).boomerangid;
+        var b = ((BoomerangInfo)_objs[1]).boomerangid;
+        (BoomeranViewDic[a], BoomeranViewDic[b]) = (BoomeranViewDic[b], BoomeranViewDic[a]);
+        BoomeranViewDic[a].RefDefPoint();
+        BoomeranViewDic[b].RefDefPoint();
+    }
+}
