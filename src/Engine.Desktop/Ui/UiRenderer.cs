@@ -54,19 +54,22 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         if (go.GetComponent<Graphic>() is { Enabled: true, RectTransform: { } rt } graphic)
         {
             var rect = UiDraw.ToScreen(rt.WorldRect);
+            // Sizes authored in local units (font size, corner radius, shadow offset) follow the world scale,
+            // so a window growing from scale 0 grows as a whole.
+            var scale = rt.LossyScale;
             if (go.GetComponent<Shadow>() is { Enabled: true } shadow)
             {
                 var d = shadow.EffectDistance;
-                var shadowRect = new Rectangle(rect.X + d.X, rect.Y - d.Y, rect.Width, rect.Height);
-                DrawGraphic(graphic, shadowRect, shadow.EffectColor, alpha * graphic.Color.A, true);
+                var shadowRect = new Rectangle(rect.X + d.X * scale.X, rect.Y - d.Y * scale.Y, rect.Width, rect.Height);
+                DrawGraphic(graphic, shadowRect, scale, shadow.EffectColor, alpha * graphic.Color.A, true);
             }
-            DrawGraphic(graphic, rect, graphic.Color, alpha, false);
+            DrawGraphic(graphic, rect, scale, graphic.Color, alpha, false);
         }
         for (var i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
     }
 
     /// <summary>Draws one widget in a colour; a shadow uses its own colour (times the widget's alpha) in place of the widget's.</summary>
-    private void DrawGraphic(Graphic graphic, Rectangle rect, Engine.Color color, float alpha, bool isShadow)
+    private void DrawGraphic(Graphic graphic, Rectangle rect, System.Numerics.Vector3 scale, Engine.Color color, float alpha, bool isShadow)
     {
         color = color with { A = color.A * alpha };
         if (color.A <= 0) return;
@@ -74,22 +77,23 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         {
             case Text text:
                 var font = text.Bold ? fonts!.Bold : fonts!.Regular;
-                UiText.Draw(font, text.Content, text.FontSize, text.LineSpacing, text.Alignment, rect, UiDraw.ToRaylib(color));
+                var size = text.FontSize * MathF.Abs(scale.Y);
+                if (size >= 1) UiText.Draw(font, text.Content, size, text.LineSpacing, text.Alignment, rect, UiDraw.ToRaylib(color));
                 break;
             case Image image:
-                DrawImage(image, rect, isShadow ? color : color * SpriteTint(image));
+                DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
                 break;
         }
     }
 
     private static Engine.Color SpriteTint(Image image) => image.Sprite?.Color ?? Engine.Color.White;
 
-    private static void DrawImage(Image image, Rectangle rect, Engine.Color color)
+    private static void DrawImage(Image image, Rectangle rect, float scale, Engine.Color color)
     {
         var sprite = image.Sprite;
         var shape = sprite?.Shape ?? (image.CornerRadius > 0 ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle);
         // A sprite's detail is in its native pixels: it scales with the drawn size.
-        var detail = sprite != null && sprite.Size.X > 0 ? sprite.Detail * rect.Width / sprite.Size.X : image.CornerRadius;
+        var detail = sprite != null && sprite.Size.X > 0 ? sprite.Detail * rect.Width / sprite.Size.X : image.CornerRadius * scale;
         if (image.Type != ImageType.Filled || image.FillAmount >= 1)
         {
             UiDraw.Shape(shape, rect, detail, color);

@@ -9,10 +9,10 @@ internal static class UiText
 {
     private const float Spacing = 0f;
 
-    public static void Draw(Font font, string content, int fontSize, float lineSpacing, TextAnchor alignment, Rectangle r, RColor color)
+    public static void Draw(Font font, string content, float fontSize, float lineSpacing, TextAnchor alignment, Rectangle r, RColor color)
     {
         if (content.Length == 0 || fontSize <= 0) return;
-        var scale = fontSize / (float)font.BaseSize;
+        var scale = fontSize / font.BaseSize;
         var lineHeight = fontSize * lineSpacing;
         var lines = 1;
         foreach (var ch in content) if (ch == '\n') lines++;

@@ -20,6 +20,9 @@ public sealed class EventSystem : FrameSystem
 
     public override FramePhase Phase => FramePhase.Pointer;
 
+    /// <summary>First in the pointer phase, so scene pointer code can ask whether the UI took the press.</summary>
+    public override int Order => -100;
+
     /// <summary>The event system of the current engine.</summary>
     public static EventSystem Current => GameEngine.Current.GetSystem<EventSystem>();
 

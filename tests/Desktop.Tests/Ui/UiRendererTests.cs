@@ -63,20 +63,47 @@ public class UiRendererTests
         WindowMgr.Instance.Clear(); // a fresh engine: forget windows of any earlier one
         WindowMgr.Instance.OpenWindow<LoadingWindow>();
         var image = window.Render(engine, "ui-loading.png");
+        var cover = LoadingWindow.Instance!;
+        cover.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        var half = window.Render(engine, "ui-loading-half.png");
+        cover.Transform.LocalScale = Vector3.One;
+        cover.canvasGroup.Alpha = 0.5f;
+        var faded = window.Render(engine, "ui-loading-faded.png");
         try
         {
-            // The title "Ringthrow": white ink on the night-blue cover around UI y 1020 (row 900).
-            var white = 0;
-            for (var y = 820; y < 980; y++)
-                for (var x = 40; x < 1040; x++)
-                    if (Luma(Raylib.GetImageColor(image, x, y)) > 0.9f) white++;
-            Assert.True(white > 8000, $"title ink: {white} pixels");
+            // The title "Ringthrow" is the only near-white ink on the night-blue cover.
+            var (inkFull, heightFull, widthFull) = WhiteInk(image);
+            Assert.True(inkFull > 8000, $"title ink: {inkFull} pixels");
             Assert.True(Near(Raylib.GetImageColor(image, 20, 20), EColor.FromBytes(0x1E, 0x2A, 0x4A)), "cover background");
+            // A window scaled to one half (as in its opening animation) draws its text at half size too.
+            var (_, heightHalf, widthHalf) = WhiteInk(half);
+            Assert.InRange(heightHalf / (float)heightFull, 0.4f, 0.6f);
+            Assert.InRange(widthHalf / (float)widthFull, 0.4f, 0.6f);
+            // The window's canvas group at one half lets the black target show through by half.
+            Assert.True(Near(Raylib.GetImageColor(faded, 20, 20), EColor.FromBytes(0x0F, 0x15, 0x25)), "faded cover");
         }
         finally
         {
             Raylib.UnloadImage(image);
+            Raylib.UnloadImage(half);
+            Raylib.UnloadImage(faded);
         }
+    }
+
+    private static (int Ink, int Height, int Width) WhiteInk(RImage image)
+    {
+        int ink = 0, top = int.MaxValue, bottom = 0, left = int.MaxValue, right = 0;
+        for (var y = 0; y < VirtualScreen.Height; y += 1)
+            for (var x = 0; x < VirtualScreen.Width; x += 1)
+            {
+                if (Luma(Raylib.GetImageColor(image, x, y)) <= 0.9f) continue;
+                ink++;
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+            }
+        return (ink, bottom - top, right - left);
     }
 
     /// <summary>The fixture; returns the modal canvas (mask and dialog) so it can be toggled.</summary>
@@ -176,6 +203,17 @@ public class UiRendererTests
         for (var x = 300; x < 780; x++)
             if (Luma(Raylib.GetImageColor(image, x, 1060)) > 0.95f) white++;
         Assert.True(white > 30, "button label");
+    }
+
+    private static void CheckRadialFill(RImage image)
+    {
+        // 70 % swept clockwise from the bottom of a circle centred at UI (920, 860), row 1060: bottom, left and
+        // top are covered, the wedge from just above the right edge down to the bottom is not.
+        var red = new EColor(0.9f, 0.3f, 0.3f);
+        Assert.True(Near(Raylib.GetImageColor(image, 890, 1090), red), "lower left");
+        Assert.True(Near(Raylib.GetImageColor(image, 890, 1030), red), "upper left");
+        Assert.True(Near(Raylib.GetImageColor(image, 940, 1020), red), "upper right");
+        Assert.True(Near(Raylib.GetImageColor(image, 950, 1090), Sky), "lower right left open");
     }
 
     private static void CheckMaskDarkensWhatIsUnder(RImage plain, RImage masked)
