@@ -12,5 +12,6 @@ public static class GameContent
     public static void Install(ResourceStore store)
     {
         store.TextRoot = ResourceFolder;
+        UiTemplates.Install(store);
     }
 }

@@ -13,5 +13,6 @@ public static class StartupScene
     {
         engine.MakeCurrent();
         new GameObject("Launch").AddComponent<Launch>();
+        UiRoot.Build();
     }
 }

@@ -118,6 +118,7 @@ public class Transform : Component
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot become its own descendant.");
 
+        ParentChanging();
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -136,8 +137,15 @@ public class Transform : Component
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
         MarkDirty();
+        ParentChanged(worldPositionStays);
         GameObject.UpdateActiveInHierarchy(parent?.GameObject.ActiveInHierarchy ?? true);
     }
+
+    /// <summary>Runs before a reparent; rect transforms settle their layout against the old parent.</summary>
+    internal virtual void ParentChanging() { }
+
+    /// <summary>Runs after a reparent, before activation flags change.</summary>
+    internal virtual void ParentChanged(bool worldPositionStays) { }
 
     public int GetSiblingIndex() => Parent == null ? Engine.Scene.RootIndex(GameObject) : Parent.children.IndexOf(this);
 

@@ -75,7 +75,8 @@ public class UtilTests
     [InlineData("refdata", "nothing", "refdata/nothing", "Failed Load_RefData from ")]
     public void LoadersBuildTheirPathsAndReportMissingResources(string kind, string name, string path, string failure)
     {
-        using var world = new GameWorld();
+        // Without the game's content, so names the content does provide (WindowMask) start out missing.
+        using var world = new GameWorld(installContent: false);
         var assets = LocalAssetMgr.Instance;
         object Load() => kind switch
         {

@@ -8,6 +8,9 @@ namespace Ringthrow.Game;
 /// </summary>
 public sealed class GameStateMgr : Singleton<GameStateMgr>
 {
+    /// <summary>One window group per state value: a switch closes groups 0 to 4.</summary>
+    private static readonly int GroupCount = Enum.GetValues<GameState>().Length;
+
     public GameState curState = GameState.None;
     public GameState preState = GameState.None;
 
@@ -20,15 +23,23 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         if (state == curState) Log.Error("The Same State, Please Check Code");
         preState = curState;
         curState = state;
+        for (var group = 0; group < GroupCount; group++) WindowMgr.Instance.CloseGroupWindow(group);
         switch (curState)
         {
             case GameState.None:
+                break;
             case GameState.Loading:
+                WindowMgr.Instance.OpenWindow<LoadingWindow>();
+                break;
             case GameState.Main:
-            case GameState.GameOver:
+                // The main window opens here once its class exists.
                 break;
             case GameState.Battle:
+                WindowMgr.Instance.OpenWindow<BattleWindow>();
                 BattleMgr.Instance.StartBattle();
+                break;
+            case GameState.GameOver:
+                WindowMgr.Instance.OpenWindow<GameOverWindow>();
                 break;
             default:
                 Log.Error("Undefined:" + curState);

@@ -36,6 +36,9 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>The per-frame driver: the model and view steps, one call each, in this order.</summary>
     protected override void Update()
     {
+        AdMgr.Instance.Updata();
+        PlayerMgr.Instance.Updata();
+        ZombieMgr.Instance.Updata();
     }
 
     protected override void OnApplicationQuit() => LocalSave.SaveAll();
@@ -59,11 +62,18 @@ public sealed class Launch : SingletonComponent<Launch>
         ObjectPool.Instance.Init();
         BattleMgr.Instance.Init();
         GradeMgr.Instance.Init();
+        CurrencyMgr.Instance.Init();
         ScoreMgr.Instance.Init();
         ShopMgr.Instance.Init();
         TaskMgr.Instance.Init();
         SignMgr.Instance.Init();
         SettingsMgr.Instance.Init();
+        TutorialMgr.Instance.Init();
+        AdMgr.Instance.Init();
+        PlatformMgr.Instance.Init();
+        PlayerMgr.Instance.Init();
+        ZombieMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        ZombieMgr.Instance.StartGame();
     }
 }

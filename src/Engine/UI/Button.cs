@@ -1,0 +1,12 @@
+namespace Ringthrow.Engine;
+
+/// <summary>A control that calls its <see cref="OnClick"/> listeners when pressed and released on it while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public ClickEvent OnClick { get; } = new();
+
+    public void OnPointerClick()
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+}

@@ -1,0 +1,14 @@
+namespace Ringthrow.Engine;
+
+/// <summary>The figures a sprite can be drawn from; the backend draws them in code, no image files involved.</summary>
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Ring,
+    Star,
+    Coin,
+    Arrow,
+    Finger,
+}

@@ -1,0 +1,19 @@
+namespace Ringthrow.Game;
+
+/// <summary>The cover shown during the loading state; closed by the group closing of the next state switch.</summary>
+public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
+{
+    private readonly BroadcastCallBack onLoadingProgress;
+
+    public LoadingWindow() => onLoadingProgress = OnLoadingProgress;
+
+    public override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, onLoadingProgress);
+
+    public override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, onLoadingProgress);
+
+    /// <summary>Progress reports carry at least one element; the cover shows no progress, so nothing else happens.</summary>
+    private void OnLoadingProgress(object[] _objs)
+    {
+        if (_objs.Length < 1) return;
+    }
+}
