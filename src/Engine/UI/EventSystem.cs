@@ -15,6 +15,7 @@ public sealed class EventSystem : FrameSystem
     private bool canvasesSorted = true;
     private long enableSequence;
     private IPointerClickHandler? pressedHandler;
+    private readonly PointerEventData clickData = new();
     private int hoverFrame = -1;
     private Graphic? hovered;
 
@@ -100,7 +101,11 @@ public sealed class EventSystem : FrameSystem
             var handler = pressedHandler;
             pressedHandler = null;
             if (handler != null && hit != null && FindInParents<IPointerClickHandler>(hit.GameObject) == handler)
-                handler.OnPointerClick();
+            {
+                clickData.Position = input.PointerPosition;
+                clickData.Target = hit.GameObject;
+                handler.OnPointerClick(clickData);
+            }
         }
     }
 

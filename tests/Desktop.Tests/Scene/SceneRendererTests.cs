@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
+using Image = Raylib_cs.Image;
 
 namespace Ringthrow.Desktop.Tests.Scene;
 
