@@ -8,5 +8,6 @@ public static class Benchmarks
         ("prefs", PrefsBench.Run),
         ("framework", FrameworkBench.Run),
         ("tweens", TweenBench.Run),
+        ("scene", SceneBench.Run),
     ];
 }

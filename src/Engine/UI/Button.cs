@@ -5,7 +5,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public ClickEvent OnClick { get; } = new();
 
-    public void OnPointerClick()
+    public void OnPointerClick(PointerEventData eventData)
     {
         if (IsInteractable()) OnClick.Invoke();
     }

@@ -9,12 +9,13 @@ namespace Ringthrow.Engine;
 /// above the widget hit, or clears the selection when there is none; a release over the same click handler that
 /// took the press is a click. Scene pointer code asks <see cref="PressTakenByUi"/> so a tap on the UI stays there.
 /// </summary>
-public sealed class EventSystem : FrameSystem
+public sealed class EventSystem : FrameSystem, IUiPointerBlocker
 {
     private readonly List<Canvas> canvases = [];
     private bool canvasesSorted = true;
     private long enableSequence;
     private IPointerClickHandler? pressedHandler;
+    private readonly PointerEventData clickData = new();
     private int hoverFrame = -1;
     private Graphic? hovered;
 
@@ -100,7 +101,13 @@ public sealed class EventSystem : FrameSystem
             var handler = pressedHandler;
             pressedHandler = null;
             if (handler != null && hit != null && FindInParents<IPointerClickHandler>(hit.GameObject) == handler)
-                handler.OnPointerClick();
+            {
+                clickData.Position = input.PointerPosition;
+                clickData.WorldPosition = hit.Transform.Position;
+                clickData.Collider = null;
+                clickData.Target = hit.GameObject;
+                handler.OnPointerClick(clickData);
+            }
         }
     }
 

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Color = Ringthrow.Engine.Color;
+
+namespace Ringthrow.Engine.Desktop;
+
+/// <summary>
+/// Writes particles (camera-facing quads) and trails (ribbons turned toward the camera) as world-space
+/// triangles into a reused vertex buffer; nothing is allocated per frame.
+/// </summary>
+internal sealed class EffectGeometry(int vertexCapacity)
+{
+    public readonly float[] Data = new float[vertexCapacity * VertexArray.FloatsPerVertex];
+    public int Count { get; private set; }
+    public bool Full => Count + 6 > vertexCapacity;
+
+    public void Clear() => Count = 0;
+
+    public void AddParticles(ParticleSystem system, Vector3 right, Vector3 up, Vector3 normal)
+    {
+        var particles = system.Particles;
+        for (var i = 0; i < particles.Length && !Full; i++)
+        {
+            var p = particles[i];
+            var centre = system.WorldPosition(p);
+            var r = right * (p.Size * 0.5f);
+            var u = up * (p.Size * 0.5f);
+            Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, p.Color, p.Color, normal);
+        }
+    }
+
+    public void AddTrail(TrailRenderer trail, Vector3 cameraPosition, Vector3 normal)
+    {
+        var count = trail.PointCount;
+        if (count < 2) return;
+        for (var i = 0; i + 1 < count && !Full; i++)
+        {
+            var a = trail.GetPoint(i);
+            var b = trail.GetPoint(i + 1);
+            var along = b.Position - a.Position;
+            if (along.LengthSquared() < 1e-10f) continue;
+            var side = Vector3.Cross(along, cameraPosition - a.Position);
+            if (side.LengthSquared() < 1e-10f) continue;
+            side = Vector3.Normalize(side);
+            var ta = Fraction(trail, a);
+            var tb = Fraction(trail, b);
+            var wa = side * (Lerp(trail.StartWidth, trail.EndWidth, ta) * 0.5f);
+            var wb = side * (Lerp(trail.StartWidth, trail.EndWidth, tb) * 0.5f);
+            var ca = Color.Lerp(trail.StartColor, trail.EndColor, ta);
+            var cb = Color.Lerp(trail.StartColor, trail.EndColor, tb);
+            Quad(a.Position - wa, b.Position - wb, b.Position + wb, a.Position + wa, ca, cb, normal);
+        }
+    }
+
+    private static float Fraction(TrailRenderer trail, in TrailPoint point) =>
+        trail.Time > 0f ? Math.Clamp(trail.AgeOf(point) / trail.Time, 0f, 1f) : 0f;
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>Corners in order; <paramref name="first"/> colours the first and last, <paramref name="second"/> the middle two.</summary>
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color first, Color second, Vector3 normal)
+    {
+        Vertex(a, first, normal); Vertex(b, second, normal); Vertex(c, second, normal);
+        Vertex(a, first, normal); Vertex(c, second, normal); Vertex(d, first, normal);
+    }
+
+    private void Vertex(Vector3 p, Color color, Vector3 n)
+    {
+        var o = Count++ * VertexArray.FloatsPerVertex;
+        Data[o] = p.X; Data[o + 1] = p.Y; Data[o + 2] = p.Z;
+        Data[o + 3] = n.X; Data[o + 4] = n.Y; Data[o + 5] = n.Z;
+        Data[o + 6] = color.R; Data[o + 7] = color.G; Data[o + 8] = color.B; Data[o + 9] = color.A;
+    }
+}

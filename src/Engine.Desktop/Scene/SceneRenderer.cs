@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Ringthrow.Engine.Color;
+
+namespace Ringthrow.Engine.Desktop;
+
+/// <summary>
+/// Draws the 3D scene seen by the main camera into the bound target: clears it to the camera's background,
+/// draws every active renderer lit by the ambient and the directional light, then trails and particles
+/// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
+/// disposed; particles and trails go through one reused dynamic buffer. Particle systems on the "UI" layer
+/// belong to the UI drawing and are skipped here. Without a main camera it only clears to black. Needs a GL context: make it after the window opens.
+/// </summary>
+public sealed class SceneRenderer : IRenderLayer
+{
+    private const int EffectVertexCapacity = 24_576;
+
+    private readonly SceneShader shader = new();
+    private readonly Dictionary<Mesh, VertexArray> meshes = [];
+    private readonly EffectGeometry effects = new(EffectVertexCapacity);
+    private readonly VertexArray effectBuffer;
+    private readonly Material fallback = Material.VertexColored("Default");
+
+    public SceneRenderer()
+    {
+        effectBuffer = new VertexArray(effects.Data, EffectVertexCapacity, dynamic: true);
+    }
+
+    /// <summary>Meshes uploaded so far.</summary>
+    public int CachedMeshCount => meshes.Count;
+
+    public void Draw(GameEngine engine)
+    {
+        var world = engine.FindSystem<RenderWorld>();
+        var camera = world?.MainCamera;
+        if (world == null || camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        var viewProjection = SceneMatrices.View(camera) * SceneMatrices.Projection(camera);
+        var light = world.Light;
+        var lightColor = light == null ? new Vector3(0.7f) : Rgb(light.Color) * light.Intensity;
+        shader.Begin(viewProjection, world.LightDirection, lightColor, Rgb(world.AmbientColor));
+
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+
+        DrawEffects(world, camera);
+
+        SceneShader.End();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawRenderer(Renderer renderer)
+    {
+        var mesh = renderer.Mesh;
+        if (mesh == null || mesh.VertexCount == 0) return;
+        var material = renderer.Material ?? fallback;
+        shader.SetModel(renderer.Transform.LocalToWorldMatrix);
+        shader.SetMaterial(material.Color, material.UseVertexColors, material.Unlit, material.Emission);
+        Upload(mesh).Draw();
+    }
+
+    private void DrawEffects(RenderWorld world, Camera camera)
+    {
+        effects.Clear();
+        var t = camera.Transform;
+        var normal = -t.Forward;
+        var trails = world.Trails;
+        for (var i = 0; i < trails.Count; i++) effects.AddTrail(trails[i], t.Position, normal);
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
+            if (systems[i].GameObject.Layer != Layers.UI) effects.AddParticles(systems[i], t.Right, t.Up, normal);
+        if (effects.Count == 0) return;
+
+        effectBuffer.Update(effects.Data, effects.Count);
+        shader.SetModel(Matrix4x4.Identity);
+        shader.SetMaterial(Color.White, vertexColors: true, isUnlit: true, Color.Black);
+        Rlgl.DisableDepthMask();
+        effectBuffer.Draw();
+        Rlgl.EnableDepthMask();
+    }
+
+    private VertexArray Upload(Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh, out var uploaded)) return uploaded;
+        var data = new float[mesh.VertexCount * VertexArray.FloatsPerVertex];
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var o = i * VertexArray.FloatsPerVertex;
+            var p = mesh.Positions[i];
+            var n = mesh.Normals[i];
+            var c = mesh.Colors[i];
+            data[o] = p.X; data[o + 1] = p.Y; data[o + 2] = p.Z;
+            data[o + 3] = n.X; data[o + 4] = n.Y; data[o + 5] = n.Z;
+            data[o + 6] = c.R; data[o + 7] = c.G; data[o + 8] = c.B; data[o + 9] = c.A;
+        }
+        uploaded = new VertexArray(data, mesh.VertexCount, dynamic: false);
+        meshes.Add(mesh, uploaded);
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var array in meshes.Values) array.Dispose();
+        meshes.Clear();
+        effectBuffer.Dispose();
+        shader.Dispose();
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    private static Raylib_cs.Color ToRaylib(Color c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f),
+            (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+}

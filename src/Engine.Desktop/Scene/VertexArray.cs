@@ -1,0 +1,58 @@
+using Raylib_cs;
+
+namespace Ringthrow.Engine.Desktop;
+
+/// <summary>
+/// One GPU vertex array of interleaved vertices: position (3 floats), normal (3), colour (4), at the default
+/// attribute locations 0, 2 and 3. Static arrays hold a mesh; a dynamic one is refilled each frame.
+/// </summary>
+internal sealed class VertexArray : IDisposable
+{
+    public const int FloatsPerVertex = 10;
+    private const int Stride = FloatsPerVertex * sizeof(float);
+    private const int GlFloat = 0x1406;
+
+    private readonly uint vao;
+    private readonly uint vbo;
+
+    public unsafe VertexArray(float[] data, int vertexCapacity, bool dynamic)
+    {
+        Capacity = vertexCapacity;
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (float* p = data) vbo = Rlgl.LoadVertexBuffer(p, vertexCapacity * Stride, dynamic);
+        Rlgl.SetVertexAttribute(0, 3, GlFloat, false, Stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(2, 3, GlFloat, false, Stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(2);
+        Rlgl.SetVertexAttribute(3, 4, GlFloat, false, Stride, 6 * sizeof(float));
+        Rlgl.EnableVertexAttribute(3);
+        Rlgl.DisableVertexArray();
+        Count = dynamic ? 0 : vertexCapacity;
+    }
+
+    public int Capacity { get; }
+    public int Count { get; private set; }
+
+    /// <summary>Replaces the first <paramref name="vertices"/> vertices of a dynamic array.</summary>
+    public unsafe void Update(float[] data, int vertices)
+    {
+        Count = Math.Min(vertices, Capacity);
+        if (Count == 0) return;
+        fixed (float* p = data) Rlgl.UpdateVertexBuffer(vbo, p, Count * Stride, 0);
+    }
+
+    public void Draw()
+    {
+        if (Count == 0) return;
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.DrawVertexArray(0, Count);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(vao);
+        Rlgl.UnloadVertexBuffer(vbo);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Ringthrow.Engine;
+
+public enum AnimatorParameterKind
+{
+    Bool,
+    Trigger,
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// Finds contacts once per frame, before scripts run. Each collider is swept from where it stood at the last
+/// step to where it stands now, in sub-steps no longer than the thinner shape of a pair, so that a fast
+/// trigger cannot skip a body between two frames. A contact begins in the step in which a pair overlaps and
+/// did not at the step before; both sides hear it once, after every pair of the step has been found (so a
+/// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders
+/// sorted by their swept lower x bound (insertion sort: nearly sorted from frame to frame) and allocates
+/// nothing once its buffers have grown.
+/// </summary>
+public sealed class PhysicsWorld : FrameSystem
+{
+    /// <summary>A move longer than this between two steps is a placement (pool, warp), not a flight: it is not swept.</summary>
+    public const float MaxSweepDistance = 8f;
+
+    private const int MaxSubSteps = 64;
+
+    private readonly List<Collider> colliders = [];
+    private readonly List<(Collider A, Collider B)> begun = [];
+    private HashSet<long> touching = [];
+    private HashSet<long> touchingBefore = [];
+    private int[] order = [];
+    private bool orderStale = true;
+
+    public override FramePhase Phase => FramePhase.Physics;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Slot >= 0) return;
+        collider.Slot = colliders.Count;
+        colliders.Add(collider);
+        orderStale = true;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        var slot = collider.Slot;
+        if (slot < 0) return;
+        var last = colliders.Count - 1;
+        colliders[slot] = colliders[last];
+        colliders[slot].Slot = slot;
+        colliders.RemoveAt(last);
+        collider.Slot = -1;
+        orderStale = true;
+    }
+
+    /// <summary>The nearest collider on <paramref name="layerMask"/> that the ray enters within the distance.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers = true)
+    {
+        hit = default;
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!LayerMask.Contains(layerMask, c.Layer) || (c.IsTrigger && !hitTriggers)) continue;
+            c.BuildCore(out var core);
+            if (!ShapeMath.Raycast(core, ray, best, out var distance, out var normal)) continue;
+            best = distance;
+            found = true;
+            hit = new RaycastHit { Point = ray.GetPoint(distance), Normal = normal, Distance = distance, Collider = c };
+        }
+        return found;
+    }
+
+    protected internal override void Step()
+    {
+        var count = colliders.Count;
+        for (var i = 0; i < count; i++) Prepare(colliders[i]);
+        SortByMinX(count);
+
+        (touchingBefore, touching) = (touching, touchingBefore);
+        touching.Clear();
+        begun.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var a = colliders[order[i]];
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = colliders[order[j]];
+                if (b.SweptMin.X > a.SweptMax.X) break;
+                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject || !Touch(a, b)) continue;
+                var key = Key(a, b);
+                touching.Add(key);
+                if (!touchingBefore.Contains(key)) begun.Add((a, b));
+            }
+        }
+        for (var i = 0; i < count; i++) colliders[i].PreviousCenter = colliders[i].Core.Center;
+
+        for (var i = 0; i < begun.Count; i++)
+        {
+            var (a, b) = begun[i];
+            var trigger = a.IsTrigger || b.IsTrigger;
+            Deliver(a, b, trigger);
+            Deliver(b, a, trigger);
+        }
+        begun.Clear();
+    }
+
+    private static void Prepare(Collider c)
+    {
+        c.BuildCore(out c.Core);
+        c.Core.GetBounds(out var min, out var max);
+        if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, c.Core.Center) > MaxSweepDistance * MaxSweepDistance)
+        {
+            c.PreviousCenter = c.Core.Center;
+            c.HasPrevious = true;
+        }
+        var back = c.PreviousCenter - c.Core.Center;
+        c.SweptMin = Vector3.Min(min, min + back);
+        c.SweptMax = Vector3.Max(max, max + back);
+    }
+
+    private void SortByMinX(int count)
+    {
+        if (orderStale || order.Length != count)
+        {
+            if (order.Length != count) order = new int[count];
+            for (var i = 0; i < count; i++) order[i] = i;
+            orderStale = false;
+        }
+        for (var i = 1; i < count; i++)
+        {
+            var item = order[i];
+            var key = colliders[item].SweptMin.X;
+            var j = i - 1;
+            while (j >= 0 && colliders[order[j]].SweptMin.X > key)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = item;
+        }
+    }
+
+    private static bool BoundsOverlap(Collider a, Collider b) =>
+        a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
+        a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
+
+    /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
+    private static bool Touch(Collider a, Collider b)
+    {
+        var backA = a.PreviousCenter - a.Core.Center;
+        var backB = b.PreviousCenter - b.Core.Center;
+        var relative = (backA - backB).Length();
+        var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
+        var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
+        if (relative < 1e-6f) steps = 0;
+        for (var s = 0; s <= steps; s++)
+        {
+            var back = steps == 0 ? 0f : 1f - s / (float)steps;
+            var ca = a.Core.Offset(backA * back);
+            var cb = b.Core.Offset(backB * back);
+            if (ShapeMath.Overlaps(ca, cb)) return true;
+        }
+        return false;
+    }
+
+    private static long Key(Collider a, Collider b)
+    {
+        var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private static void Deliver(Collider self, Collider other, bool trigger)
+    {
+        if (self.IsDestroyed || other.IsDestroyed) return;
+        var components = self.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
+            if (trigger && b is ITriggerHandler t) t.OnTriggerEnter(other);
+            else if (!trigger && b is ICollisionHandler h) h.OnCollisionEnter(new Collision(other));
+        }
+    }
+}

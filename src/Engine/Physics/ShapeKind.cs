@@ -1,0 +1,8 @@
+namespace Ringthrow.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Capsule,
+    Box,
+}

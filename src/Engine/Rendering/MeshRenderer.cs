@@ -1,0 +1,4 @@
+namespace Ringthrow.Engine;
+
+/// <summary>A rigid model part.</summary>
+public sealed class MeshRenderer : Renderer;

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Engine.Tests.Physics;
+
+public class ContactTests
+{
+    private sealed class Recorder : Behaviour, ITriggerHandler, ICollisionHandler
+    {
+        public readonly List<string> Triggers = [];
+        public readonly List<string> Collisions = [];
+        public void OnTriggerEnter(Collider other) => Triggers.Add(other.Name);
+        public void OnCollisionEnter(Collision collision) => Collisions.Add(collision.GameObject.Name);
+    }
+
+    private static Recorder Body(string name, float x, float radius = 0.3f)
+    {
+        var go = new GameObject(name) { Tag = Tags.Zombie };
+        go.Transform.Position = new Vector3(x, 0, 0);
+        go.AddComponent<CapsuleCollider>().Radius = radius;
+        return go.AddComponent<Recorder>();
+    }
+
+    private static Recorder Boomerang(float x)
+    {
+        var go = new GameObject("boomerang");
+        go.Transform.Position = new Vector3(x, 0, 0);
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.Radius = 0.2f;
+        sphere.IsTrigger = true;
+        return go.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void TriggerFlyingThroughTwoBodiesHearsEachOnce()
+    {
+        var engine = new GameEngine();
+        var a = Body("a", -1f);
+        var b = Body("b", 1f);
+        var boomerang = Boomerang(-3f);
+        for (var i = 0; i < 60; i++)
+        {
+            boomerang.Transform.Position += new Vector3(0.1f, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(["a", "b"], boomerang.Triggers);
+        Assert.Equal(["boomerang"], a.Triggers);
+        Assert.Equal(["boomerang"], b.Triggers);
+        Assert.Empty(a.Collisions);
+    }
+
+    [Fact]
+    public void StayingInsideOneBodyHearsItOnceAndLeavingAndReturningAgain()
+    {
+        var engine = new GameEngine();
+        var a = Body("a", 0f);
+        var boomerang = Boomerang(0f);
+        for (var i = 0; i < 30; i++)
+        {
+            boomerang.Transform.Position = new Vector3(MathF.Sin(i) * 0.1f, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(["a"], boomerang.Triggers);
+
+        // Out (the sweep still touches on the way), out of reach, then back in: a second contact.
+        boomerang.Transform.Position = new Vector3(3, 0, 0);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+        boomerang.Transform.Position = Vector3.Zero;
+        engine.Step(1 / 60f);
+        Assert.Equal(["a", "a"], boomerang.Triggers);
+        Assert.Equal(2, a.Triggers.Count);
+    }
+
+    [Theory]
+    [InlineData(10f, 1 / 60f)]
+    [InlineData(25f, 1 / 60f)]
+    [InlineData(50f, 1 / 60f)]
+    [InlineData(50f, 1 / 30f)]
+    [InlineData(50f, 1 / 10f)]
+    public void FastTriggerCrossingAThinBodyBetweenFramesIsCaught(float speed, float dt)
+    {
+        var engine = new GameEngine();
+        var wall = new GameObject("wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 2f, 2f);
+        var wallRecorder = wall.AddComponent<Recorder>();
+        var boomerang = Boomerang(-0.6f);
+        engine.Step(dt);
+        var step = speed * dt;
+        // From 50 units/s on, no frame boundary finds the boomerang within 0.225 of the wall: only the sweep sees it.
+        for (var x = -0.6f + step; x < 3f + step; x += step)
+        {
+            boomerang.Transform.Position = new Vector3(x, 0, 0);
+            engine.Step(dt);
+        }
+        Assert.Equal(["wall"], boomerang.Triggers);
+        Assert.Single(wallRecorder.Triggers);
+    }
+
+    /// <summary>A shape whose surface lies <c>extent</c> from its centre along ±X.</summary>
+    private static (GameObject Go, float Extent) Shape(string kind, string name, bool trigger)
+    {
+        var go = new GameObject(name);
+        Collider c;
+        float extent;
+        switch (kind)
+        {
+            case "sphere": c = go.AddComponent<SphereCollider>(); extent = 0.5f; break;
+            case "capsule": var cy = go.AddComponent<CapsuleCollider>(); cy.Radius = 0.3f; c = cy; extent = 0.3f; break;
+            case "capsuleX": var cx = go.AddComponent<CapsuleCollider>(); cx.Radius = 0.3f; cx.Direction = 0; c = cx; extent = 1f; break;
+            case "box": c = go.AddComponent<BoxCollider>(); extent = 0.5f; break;
+            default: go.Transform.LocalEulerAngles = new Vector3(0, 45, 0); c = go.AddComponent<BoxCollider>(); extent = MathF.Sqrt(0.5f); break;
+        }
+        c.IsTrigger = trigger;
+        go.AddComponent<Recorder>();
+        return (go, extent);
+    }
+
+    [Theory]
+    [InlineData("sphere", "sphere")]
+    [InlineData("sphere", "capsule")]
+    [InlineData("capsule", "capsule")]
+    [InlineData("capsuleX", "box45")]
+    [InlineData("box", "box45")]
+    [InlineData("box45", "box45")]
+    [InlineData("box45", "sphere")]
+    public void ShapesTouchExactlyWhenTheirSurfacesMeet(string first, string second)
+    {
+        foreach (var (gap, touches) in new[] { (-0.03f, true), (0.03f, false) })
+        {
+            var engine = new GameEngine();
+            var (a, ea) = Shape(first, "a", trigger: true);
+            var (b, eb) = Shape(second, "b", trigger: false);
+            b.Transform.Position = new Vector3(ea + eb + gap, 0, 0);
+            engine.Step(1 / 60f);
+            Assert.Equal(touches, a.GetComponent<Recorder>()!.Triggers.Count == 1);
+        }
+    }
+
+    [Fact]
+    public void PlacementJumpsAreNotSweptAndDisabledCollidersAreSilent()
+    {
+        var engine = new GameEngine();
+        var a = Body("a", 0f);
+        var boomerang = Boomerang(-20f);
+        engine.Step(1 / 60f);
+        boomerang.Transform.Position = new Vector3(20f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Empty(boomerang.Triggers);
+
+        a.GetComponent<Collider>()!.Enabled = false;
+        boomerang.Transform.Position = Vector3.Zero;
+        engine.Step(1 / 60f);
+        Assert.Empty(boomerang.Triggers);
+    }
+
+    [Fact]
+    public void TwoSolidBodiesReportACollisionNotATrigger()
+    {
+        var engine = new GameEngine();
+        var a = Body("a", 0f);
+        var b = Body("b", 0.5f);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+        Assert.Equal(["b"], a.Collisions);
+        Assert.Equal(["a"], b.Collisions);
+        Assert.Empty(a.Triggers);
+    }
+
+    [Fact]
+    public void HandlerThatDisablesTheOtherColliderDuringDeliveryIsSafe()
+    {
+        var engine = new GameEngine();
+        var a = Body("a", 0f);
+        var b = Body("b", 0.1f);
+        var boomerang = Boomerang(0f);
+        var killer = boomerang.GameObject.AddComponent<Killer>();
+        engine.Step(1 / 60f);
+        Assert.Equal(2, boomerang.Triggers.Count);
+        Assert.Single(a.Triggers);
+        Assert.Single(b.Triggers);
+        Assert.Equal(2, killer.Count);
+    }
+
+    private sealed class Killer : Behaviour, ITriggerHandler
+    {
+        public int Count;
+        public void OnTriggerEnter(Collider other)
+        {
+            Count++;
+            other.Enabled = false;
+        }
+    }
+}
