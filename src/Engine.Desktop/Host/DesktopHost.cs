@@ -73,8 +73,15 @@ public sealed class DesktopHost : IDisposable
             RunFrame();
             FramesRun++;
         }
-        var ok = screenshotFile == null || Screenshot.Save(target, screenshotFile, engine.Log);
+        var ok = screenshotFile == null || SaveScreenshot(screenshotFile);
         return HostShutdown.Quit(engine) && ok;
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        if (FramesRun > 0) return Screenshot.Save(target, file, engine.Log);
+        engine.Log.Error("Screenshot: no frame was drawn, so " + file + " was not written");
+        return false;
     }
 
     private void RunFrame()

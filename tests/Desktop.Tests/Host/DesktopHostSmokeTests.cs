@@ -73,15 +73,23 @@ public class DesktopHostSmokeTests : IDisposable
     }
 
     [DisplayFact]
-    public void ScreenshotToAFolderThatDoesNotExistFailsButStillQuits()
+    public void AScreenshotThatCannotBeWrittenFailsTheRunButStillQuits()
     {
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
-        var log = new MemoryLogSink();
-        engine.Log.AddSink(log);
-        var quits = new GameObject("q").AddComponent<QuitCounter>();
-        using var host = new DesktopHost(engine);
-        Assert.False(host.Run(2, Path.Join(dir, "missing", "shot.png"), CancellationToken.None));
-        Assert.Equal(1, quits.Quits);
-        Assert.True(log.Contains("Screenshot: could not write", LogLevel.Error));
+        // A folder that does not exist; then a stop before any frame was drawn.
+        foreach (var (stopAtOnce, expected) in new[] { (false, "Screenshot: could not write"), (true, "no frame was drawn") })
+        {
+            var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
+            var log = new MemoryLogSink();
+            engine.Log.AddSink(log);
+            var quits = new GameObject("q").AddComponent<QuitCounter>();
+            using var stop = new CancellationTokenSource();
+            if (stopAtOnce) stop.Cancel();
+            var file = stopAtOnce ? Path.Join(dir, "shot.png") : Path.Join(dir, "missing", "shot.png");
+            using (var host = new DesktopHost(engine))
+                Assert.False(host.Run(2, file, stop.Token));
+            Assert.Equal(1, quits.Quits);
+            Assert.True(log.Contains(expected, LogLevel.Error), expected);
+            Assert.False(File.Exists(file));
+        }
     }
 }
