@@ -67,6 +67,8 @@ internal static class AppRunner
         else
         {
             using var host = new DesktopHost(engine);
+            host.AddLayer(new SceneRenderer());
+            host.AddLayer(new UiRenderer(engine.Log));
             ok = host.Run(options.Frames, options.Screenshot, stop);
         }
         engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");

@@ -116,9 +116,8 @@ public sealed class DesktopHost : IDisposable
         var now = Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
+        // The game flushes the store when it hears the focus loss.
         engine.Application.SetFocus(now);
-        // Leaving the window is when a player may walk away or kill the process: make progress durable now.
-        if (!now) engine.Prefs.Flush();
     }
 
     private void ApplyFrameRate()

@@ -5,6 +5,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace Ringthrow.Desktop.Tests.Host;
 
+[Collection("Window")]
 public class DesktopHostSmokeTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("rt-desktop-").FullName;
