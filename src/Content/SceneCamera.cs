@@ -10,7 +10,7 @@ namespace Ringthrow.Content;
 /// </summary>
 public static class SceneCamera
 {
-    public const float Pitch = 48f;
+    public const float Pitch = 40f;
 
     /// <summary>Half the width that must fit: the track's radius and half the largest boomerang.</summary>
     public const float HalfWidth = WorldLayout.TrackRadius + 0.6f;

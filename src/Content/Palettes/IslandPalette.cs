@@ -2,7 +2,7 @@ using Ringthrow.Engine;
 
 namespace Ringthrow.Content;
 
-/// <summary>The look of one platform type: its ground colours and the props that stand on it.</summary>
+/// <summary>The look of one platform type: its ground colours, the props that stand on it, and the colour of the patches on its top (a lighter top by default).</summary>
 public sealed record IslandPalette(
     string Name,
     Color Top,
@@ -14,4 +14,5 @@ public sealed record IslandPalette(
     Color FoliageDark,
     Color Trunk,
     Color Accent,
-    PropKind[] Props);
+    PropKind[] Props,
+    Color? Patches = null);

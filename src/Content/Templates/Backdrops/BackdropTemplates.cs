@@ -30,29 +30,32 @@ public static class BackdropTemplates
 
     private static Mesh BuildVillage()
     {
-        const float scale = 3.2f;
-        var hill = new Vector3(0, -9f - WorldLayout.TopHeight * scale, 19f);
-        var top = hill.Y + WorldLayout.TopHeight * scale;
+        // A big island far behind and below, seen just under the top of the picture.
+        const float scale = 2f;
+        const float k = scale / 3f;
+        var centre = new Vector3(0.5f, -28f, 60f);
         var s = new Shape();
-        s.Add(IslandMesh.Build(IslandPalettes.Of(1), 4242), hill, scale: new Vector3(scale));
-        (Vector3 At, float Turn, uint Walls, uint Roof)[] houses =
+        s.Add(IslandMesh.Build(IslandPalettes.Of(1), 4242), centre - new Vector3(0, WorldLayout.TopHeight * scale, 0), scale: new Vector3(scale));
+        (float X, float Z, float Turn, uint Walls, uint Roof)[] houses =
         [
-            (new(-3.2f, 0, 15.5f), 20, 0xFFF1D6, 0xE4572E),
-            (new(-0.8f, 0, 14.2f), -10, 0xFBE3C2, 0x3D7DD8),
-            (new(1.8f, 0, 15.2f), 15, 0xFFFFFF, 0xF4A261),
-            (new(4f, 0, 17.5f), -25, 0xF6D7B0, 0x9B5DE5),
-            (new(-5.2f, 0, 19f), 35, 0xFFF1D6, 0x2A9D8F),
-            (new(0.8f, 0, 19.5f), 5, 0xFBE3C2, 0xE76F51),
+            (-3.8f, -3.2f, 20, 0xFFF1D6, 0xE4572E), (-0.4f, -4.4f, -10, 0xFBE3C2, 0x3D7DD8), (3.2f, -3.4f, 15, 0xFFFFFF, 0xF4A261),
+            (5.6f, -0.6f, -25, 0xF6D7B0, 0x9B5DE5), (-6f, 0.2f, 35, 0xFFF1D6, 0x2A9D8F), (1.2f, 0.6f, 5, 0xFBE3C2, 0xE76F51),
+            (-2.6f, 2.8f, -15, 0xFFFFFF, 0xE4572E),
         ];
         foreach (var h in houses)
-            s.Add(BackdropMeshes.House(Hex.Rgb(h.Walls), Hex.Rgb(h.Roof)), h.At with { Y = top }, new Vector3(0, h.Turn, 0), new Vector3(1.3f));
+            s.Add(BackdropMeshes.House(Hex.Rgb(h.Walls), Hex.Rgb(h.Roof)), centre + new Vector3(h.X, 0, h.Z) * k, new Vector3(0, h.Turn, 0), new Vector3(1.9f * k));
         var palette = IslandPalettes.Of(1);
         var tree = PropMeshes.Get(palette, PropKind.RoundTree).Mesh;
         var pine = PropMeshes.Get(palette, PropKind.PineTree).Mesh;
-        (float X, float Z, bool Pine)[] trees = [(-2f, 13.5f, false), (3.1f, 13.7f, true), (-4.4f, 16.6f, true), (5.6f, 15.3f, false), (-1.8f, 17.3f, false), (2.8f, 20.5f, true), (-6.3f, 17.2f, false)];
-        foreach (var t in trees) s.Add(t.Pine ? pine : tree, new Vector3(t.X, top, t.Z), new Vector3(0, t.X * 40f, 0), new Vector3(2.2f));
-        AddCloud(s, new Vector3(-5f, -6f, 6f), 1.1f);
-        AddCloud(s, new Vector3(4.5f, -8f, 9f), 1.3f);
+        (float X, float Z, bool Pine)[] trees =
+            [(-1.9f, -5.6f, false), (5f, -4.2f, true), (-5.4f, -2.4f, true), (7.2f, -2.6f, false), (-2.2f, -0.6f, false), (3.8f, 2.6f, true), (-7f, -3.6f, false), (1.6f, -5.8f, true), (0.2f, 4f, false)];
+        foreach (var t in trees) s.Add(t.Pine ? pine : tree, centre + new Vector3(t.X, 0, t.Z) * k, new Vector3(0, t.X * 40f, 0), new Vector3(2.4f * k));
+        AddCloud(s, new Vector3(-5.5f, -22f, 52f), 1.3f);
+        AddCloud(s, new Vector3(6.5f, -25f, 58f), 1.5f);
+        AddCloud(s, new Vector3(-4.8f, -5f, 6f), 0.45f);
+        AddCloud(s, new Vector3(-3f, -6.5f, -1f), 0.6f);
+        AddCloud(s, new Vector3(3.4f, -7.5f, 1.5f), 0.7f);
+        AddCloud(s, new Vector3(0.5f, -9.5f, 4f), 0.8f);
         return s.Build("Village");
     }
 
@@ -61,14 +64,12 @@ public static class BackdropTemplates
         var s = new Shape();
         (Vector3 At, float Size)[] clouds =
         [
-            (new(-3.5f, -6.5f, 9f), 1.5f), (new(3.8f, -7.5f, 12f), 1.8f), (new(-0.5f, -9f, 15f), 2.2f),
-            (new(-5f, -10f, 19f), 2f), (new(5f, -11f, 21f), 2.4f), (new(1f, -6f, 5f), 1.2f),
-            (new(-4.2f, -4.5f, 1f), 1f), (new(4.3f, -5.5f, -1f), 1.1f), (new(0.5f, -8f, -4f), 1.4f),
+            (new(-3.6f, -5.5f, 8f), 0.75f), (new(3.4f, -6.5f, 11f), 0.9f), (new(-0.6f, -9f, 17f), 1.1f),
+            (new(-4.6f, -10f, 22f), 1f), (new(4.4f, -11.5f, 25f), 1.2f), (new(1.2f, -6f, 4.5f), 0.6f),
+            (new(-4.3f, -4.5f, 0.5f), 0.55f), (new(4.4f, -5f, -1f), 0.6f), (new(-1.5f, -8f, -5f), 0.7f),
+            (new(2.4f, -9f, -7.5f), 0.65f), (new(-3.8f, -10f, -9f), 0.7f), (new(0.3f, -13f, 28f), 1.3f),
         ];
         foreach (var c in clouds) AddCloud(s, c.At, c.Size);
-        var far = IslandPalettes.Of(9);
-        s.Add(IslandMesh.Build(far, 999), new Vector3(-4.2f, -9.5f, 16f), new Vector3(0, 40, 0), new Vector3(0.7f));
-        s.Add(IslandMesh.Build(IslandPalettes.Of(7), 555), new Vector3(4.6f, -8.5f, 13f), new Vector3(0, -20, 0), new Vector3(0.5f));
         return s.Build("Clouds");
     }
 

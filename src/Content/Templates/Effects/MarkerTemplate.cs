@@ -16,8 +16,8 @@ public static class MarkerTemplate
     private static readonly Color Light = Hex.Rgb(0xFFD23F);
 
     private static readonly Lazy<Mesh> RingMesh = new(() => new Shape()
-        .Add(Shape.Annulus(0.3f, 0.37f, 0.012f, 24, Bright), Vector3.Zero)
-        .Add(Shape.Annulus(0.4f, 0.42f, 0.012f, 24, Light), Vector3.Zero)
+        .Add(Shape.Annulus(0.34f, 0.42f, 0.012f, 24, Bright), Vector3.Zero)
+        .Add(Shape.Annulus(0.45f, 0.48f, 0.012f, 24, Light), Vector3.Zero)
         .Build("MarkerRing"));
 
     private static readonly Lazy<Mesh> ArrowMesh = new(() =>
@@ -35,7 +35,8 @@ public static class MarkerTemplate
     {
         var root = new GameObject("Square");
         var ring = Part(root.Transform, "Ring", new Vector3(-HeldOffset.X, 0.015f - HeldOffset.Y, -HeldOffset.Z), RingMesh.Value);
-        var arrowRest = new Vector3(-HeldOffset.X, 0.1f, -HeldOffset.Z);
+        // The arrow floats just over the head.
+        var arrowRest = new Vector3(-HeldOffset.X, ZombieTemplates.Height + 0.08f - HeldOffset.Y, -HeldOffset.Z);
         var arrow = Part(root.Transform, "Arrow", arrowRest, ArrowMesh.Value, SharedMaterials.Glow);
         var motion = root.AddComponent<MarkerMotion>();
         motion.Arrow = arrow;

@@ -20,7 +20,7 @@ public static class DecorMesh
         var tuft = Shape.Cone(0.06f, 0.1f, 3, Hex.Shade(p.Lip, -0.1f));
         var petal = MeshShapes.Box(new Vector3(0.06f, 0.02f, 0.06f), p.Accent, Hex.Shade(p.Accent, 0.2f));
         var pebble = MeshShapes.Sphere(0.05f, 5, 3, p.Rock);
-        var patch = MeshShapes.Cylinder(0.35f, 0.01f, 7, Hex.Shade(p.Top, 0.08f));
+        var patch = MeshShapes.Cylinder(0.35f, 0.01f, 7, p.Patches ?? Hex.Shade(p.Top, 0.08f));
         for (var i = 0; i < 26; i++)
         {
             var angle = (float)random.NextDouble() * MathF.Tau;

@@ -19,6 +19,9 @@ public static class PropMeshes
         }
     }
 
+    /// <summary>Props are modelled at a small unit and shown larger, so they read next to the zombies.</summary>
+    private const float Scale = 1.35f;
+
     private static (Mesh, Vector3) Build(IslandPalette p, PropKind kind)
     {
         var s = new Shape();
@@ -55,10 +58,14 @@ public static class PropMeshes
                 size = new Vector3(0.36f, 0.32f, 0.36f);
                 break;
             case PropKind.Fence:
-                for (var i = -1; i <= 1; i++) s.Box(new Vector3(0.06f, 0.3f, 0.06f), new Vector3(i * 0.22f, 0.15f, 0), Hex.Shade(p.Trunk, 0.25f));
-                s.Box(new Vector3(0.55f, 0.05f, 0.04f), new Vector3(0, 0.22f, 0), Hex.Shade(p.Trunk, 0.4f));
-                s.Box(new Vector3(0.55f, 0.05f, 0.04f), new Vector3(0, 0.1f, 0), Hex.Shade(p.Trunk, 0.4f));
-                size = new Vector3(0.6f, 0.32f, 0.2f);
+                for (var i = -1; i <= 1; i++)
+                {
+                    s.Box(new Vector3(0.08f, 0.3f, 0.08f), new Vector3(i * 0.24f, 0.15f, 0), Hex.Shade(p.Trunk, 0.3f));
+                    s.Add(Shape.Cone(0.057f, 0.06f, 4, Hex.Shade(p.Trunk, 0.3f)), new Vector3(i * 0.24f, 0.3f, 0), new Vector3(0, 45, 0));
+                }
+                s.Box(new Vector3(0.6f, 0.07f, 0.05f), new Vector3(0, 0.22f, 0), Hex.Shade(p.Trunk, 0.5f));
+                s.Box(new Vector3(0.6f, 0.07f, 0.05f), new Vector3(0, 0.1f, 0), Hex.Shade(p.Trunk, 0.5f));
+                size = new Vector3(0.62f, 0.36f, 0.2f);
                 break;
             case PropKind.Cactus:
                 s.Add(MeshShapes.Cylinder(0.09f, 0.55f, 6, p.Foliage, p.FoliageDark), new Vector3(0, 0.275f, 0));
@@ -87,6 +94,7 @@ public static class PropMeshes
                 size = new Vector3(0.45f, 0.36f, 0.4f);
                 break;
         }
-        return (s.Build(p.Name + "_" + kind), size);
+        var scaled = new Shape().Add(s.Build(kind.ToString()), Vector3.Zero, scale: new Vector3(Scale));
+        return (scaled.Build(p.Name + "_" + kind), size * Scale);
     }
 }

@@ -24,7 +24,7 @@ public static class HpBar
 
     public static void Build(Transform root)
     {
-        var hp = ZombieTemplates.Child(root, "HP", new Vector3(0, ZombieTemplates.Height + 0.28f, 0));
+        var hp = ZombieTemplates.Child(root, "HP", new Vector3(0, ZombieTemplates.Height + 0.45f, 0));
         hp.AddComponent<LookMainCamera>();
 
         var icon = ZombieTemplates.Child(hp.Transform, "Icon", new Vector3(Width * 0.5f + 0.1f, 0, 0.01f));

@@ -7,8 +7,8 @@ namespace Ringthrow.Content;
 public static class ZombieAura
 {
     private static readonly Lazy<Mesh> RingMesh = new(() => new Shape()
-        .Add(Shape.Annulus(0.26f, 0.36f, 0.01f, 20, Hex.Rgb(0xFF3D6E)), Vector3.Zero)
-        .Add(Shape.Annulus(0.38f, 0.41f, 0.01f, 20, Hex.Rgb(0xFFC93C)), Vector3.Zero)
+        .Add(Shape.Annulus(0.3f, 0.42f, 0.01f, 20, Hex.Rgb(0xFF3D6E)), Vector3.Zero)
+        .Add(Shape.Annulus(0.45f, 0.49f, 0.01f, 20, Hex.Rgb(0xFFC93C)), Vector3.Zero)
         .Build("BossRing"));
 
     public static void Build(Transform root)
@@ -28,7 +28,7 @@ public static class ZombieAura
         embers.MaxSpeed = 0.9f;
         embers.Direction = Vector3.UnitY;
         embers.Spread = 0.15f;
-        embers.SpawnRadius = 0.32f;
+        embers.SpawnRadius = 0.38f;
         embers.StartSize = 0.09f;
         embers.EndSize = 0.02f;
         embers.StartColor = Hex.Rgb(0xFF5E3A).WithAlpha(0.9f);

@@ -11,7 +11,10 @@ namespace Ringthrow.Content;
 /// </summary>
 public static class ZombieTemplates
 {
-    public const float Height = 0.72f;
+    /// <summary>The body is modelled 0.72 tall and shown a little larger.</summary>
+    public const float BodyScale = 1.2f;
+
+    public const float Height = 0.72f * BodyScale;
 
     public static void Install(ResourceStore store)
     {
@@ -27,7 +30,7 @@ public static class ZombieTemplates
         var root = new GameObject("Zombie_" + type) { Tag = Tags.Zombie, Layer = Layers.ClickItem };
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
-        capsule.Radius = 0.2f;
+        capsule.Radius = 0.24f;
         capsule.Height = Height;
         capsule.Center = new Vector3(0, Height * 0.5f, 0);
         root.AddComponent<ZombieTriggerProxy>();
@@ -43,6 +46,7 @@ public static class ZombieTemplates
     private static void BuildBody(Transform root, ZombieParts parts)
     {
         var body = Child(root, "Zombie", Vector3.Zero);
+        body.Transform.LocalScale = new Vector3(BodyScale);
         var animator = body.AddComponent<Animator>();
         var events = body.AddComponent<ZombieAnimatorEventProxy>();
         animator.Controller = ZombieAnimations.Controller;
