@@ -1,3 +1,2 @@
-// The executable's entry point; options, the backend and the content are wired up here.
-Console.Error.WriteLine("Ringthrow: the executable is not wired up yet.");
-return 1;
+// Ringthrow's executable: reads the options, then runs the game in a window or headless.
+return Ringthrow.App.AppRunner.Run(args);

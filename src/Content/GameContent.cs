@@ -12,6 +12,13 @@ public static class GameContent
     public static void Install(ResourceStore store)
     {
         store.TextRoot = ResourceFolder;
-        UiTemplates.Install(store);
+        SharedMaterials.Install(store);
+        PlatformTemplates.Install(store);
+        BackdropTemplates.Install(store);
+        TrackTemplate.Install(store);
+        BoomerangTemplates.Install(store);
+        ZombieTemplates.Install(store);
+        GraveTemplate.Install(store);
+        EffectTemplates.Install(store);
     }
 }

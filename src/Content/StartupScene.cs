@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringthrow.Engine;
 using Ringthrow.Game;
 
@@ -13,6 +14,23 @@ public static class StartupScene
     {
         engine.MakeCurrent();
         new GameObject("Launch").AddComponent<Launch>();
-        UiRoot.Build();
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
+        cameraObject.Transform.SetPositionAndRotation(SceneCamera.Position, SceneCamera.Rotation);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = WorldLayout.FieldOfView;
+        camera.NearClip = 1f;
+        camera.FarClip = 200f;
+        camera.BackgroundColor = Hex.Rgb(0x9ED8F5);
+
+        var sun = new GameObject("Directional Light");
+        sun.Transform.LocalEulerAngles = new Vector3(52f, -35f, 0f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = Hex.Rgb(0xFFF4E0);
+        light.Intensity = 0.62f;
+        engine.GetSystem<RenderWorld>().AmbientColor = new Color(0.56f, 0.58f, 0.66f);
+
+        // Only zombies take taps; the rim, the far edge and the props let the pointer's ray through.
+        engine.GetSystem<ScenePointer>().ClickMask = LayerMask.Of(Layers.ClickItem);
     }
 }

@@ -9,7 +9,7 @@ namespace Ringthrow.Engine.Desktop;
 /// draws every active renderer lit by the ambient and the directional light, then trails and particles
 /// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
 /// disposed; particles and trails go through one reused dynamic buffer. Particle systems on the "UI" layer
-/// belong to the UI drawing and are skipped here. Needs a GL context: make it after the window opens.
+/// belong to the UI drawing and are skipped here. Without a main camera it only clears to black. Needs a GL context: make it after the window opens.
 /// </summary>
 public sealed class SceneRenderer : IRenderLayer
 {
@@ -33,7 +33,11 @@ public sealed class SceneRenderer : IRenderLayer
     {
         var world = engine.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
-        if (world == null || camera == null) return;
+        if (world == null || camera == null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
 
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         Rlgl.DrawRenderBatchActive();

@@ -15,7 +15,7 @@ public sealed class ScenePointer : FrameSystem
 
     public override int Order => 100;
 
-    /// <summary>The UI event system, once there is one; without it every press reaches the scene.</summary>
+    /// <summary>What decides whether the UI took a press; the engine's UI event system when left unset.</summary>
     public IUiPointerBlocker? UiBlocker { get; set; }
 
     /// <summary>The layers a tap can reach; zombies leave it by switching to "NoClickItem".</summary>
@@ -29,7 +29,8 @@ public sealed class ScenePointer : FrameSystem
         var input = Engine.Input;
         if (input.PointerPressed)
         {
-            pressed = UiBlocker is { PressTakenByUi: true } ? null : Cast(out _);
+            var blocker = UiBlocker ?? Engine.FindSystem<EventSystem>();
+            pressed = blocker is { PressTakenByUi: true } ? null : Cast(out _);
             return;
         }
         if (!input.PointerReleased || pressed == null) return;

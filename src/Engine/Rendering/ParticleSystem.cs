@@ -110,7 +110,6 @@ public sealed class ParticleSystem : Behaviour
     {
         Age(dt);
         if (!IsEmitting) return;
-        var start = cycleTime;
         cycleTime += dt;
         rateCarry += RateOverTime * dt;
         var due = (int)rateCarry;
@@ -119,9 +118,10 @@ public sealed class ParticleSystem : Behaviour
         EmitDueBursts();
         if (cycleTime < Duration) return;
         if (!Loop) { IsEmitting = false; return; }
-        cycleTime = Duration > 0f ? (cycleTime - Duration) % Duration : 0f;
+        // The next cycle starts where this one ran over, with its bursts due again.
+        cycleTime = Duration > 0f ? cycleTime % Duration : 0f;
         nextBurst = 0;
-        if (start >= 0f) EmitDueBursts();
+        EmitDueBursts();
     }
 
     private void EmitDueBursts()

@@ -9,7 +9,7 @@ namespace Ringthrow.Engine;
 /// above the widget hit, or clears the selection when there is none; a release over the same click handler that
 /// took the press is a click. Scene pointer code asks <see cref="PressTakenByUi"/> so a tap on the UI stays there.
 /// </summary>
-public sealed class EventSystem : FrameSystem
+public sealed class EventSystem : FrameSystem, IUiPointerBlocker
 {
     private readonly List<Canvas> canvases = [];
     private bool canvasesSorted = true;
@@ -103,6 +103,8 @@ public sealed class EventSystem : FrameSystem
             if (handler != null && hit != null && FindInParents<IPointerClickHandler>(hit.GameObject) == handler)
             {
                 clickData.Position = input.PointerPosition;
+                clickData.WorldPosition = hit.Transform.Position;
+                clickData.Collider = null;
                 clickData.Target = hit.GameObject;
                 handler.OnPointerClick(clickData);
             }

@@ -13,6 +13,7 @@ using Transform = Ringthrow.Engine.Transform;
 namespace Ringthrow.Desktop.Tests.Ui;
 
 /// <summary>Draws a fixture screen into the 1080 × 1920 target in a real (hidden) window and checks the pixels.</summary>
+[Collection("Window")]
 public class UiRendererTests
 {
     private static readonly EColor Sky = new(0.55f, 0.75f, 0.95f);

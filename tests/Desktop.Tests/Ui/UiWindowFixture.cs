@@ -12,7 +12,6 @@ namespace Ringthrow.Desktop.Tests.Ui;
 /// </summary>
 public sealed class UiWindowFixture : IDisposable
 {
-    private UiDisplay? display;
     private RenderTexture2D target;
     private UiRenderer? renderer;
 
@@ -49,14 +48,11 @@ public sealed class UiWindowFixture : IDisposable
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         renderer = null;
-        display?.Dispose();
     }
 
     private void Open()
     {
         if (renderer != null) return;
-        display = new UiDisplay();
-        display.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(360, 640, "ui test");

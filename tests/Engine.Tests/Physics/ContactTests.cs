@@ -97,6 +97,46 @@ public class ContactTests
         Assert.Single(wallRecorder.Triggers);
     }
 
+    /// <summary>A shape whose surface lies <c>extent</c> from its centre along ±X.</summary>
+    private static (GameObject Go, float Extent) Shape(string kind, string name, bool trigger)
+    {
+        var go = new GameObject(name);
+        Collider c;
+        float extent;
+        switch (kind)
+        {
+            case "sphere": c = go.AddComponent<SphereCollider>(); extent = 0.5f; break;
+            case "capsule": var cy = go.AddComponent<CapsuleCollider>(); cy.Radius = 0.3f; c = cy; extent = 0.3f; break;
+            case "capsuleX": var cx = go.AddComponent<CapsuleCollider>(); cx.Radius = 0.3f; cx.Direction = 0; c = cx; extent = 1f; break;
+            case "box": c = go.AddComponent<BoxCollider>(); extent = 0.5f; break;
+            default: go.Transform.LocalEulerAngles = new Vector3(0, 45, 0); c = go.AddComponent<BoxCollider>(); extent = MathF.Sqrt(0.5f); break;
+        }
+        c.IsTrigger = trigger;
+        go.AddComponent<Recorder>();
+        return (go, extent);
+    }
+
+    [Theory]
+    [InlineData("sphere", "sphere")]
+    [InlineData("sphere", "capsule")]
+    [InlineData("capsule", "capsule")]
+    [InlineData("capsuleX", "box45")]
+    [InlineData("box", "box45")]
+    [InlineData("box45", "box45")]
+    [InlineData("box45", "sphere")]
+    public void ShapesTouchExactlyWhenTheirSurfacesMeet(string first, string second)
+    {
+        foreach (var (gap, touches) in new[] { (-0.03f, true), (0.03f, false) })
+        {
+            var engine = new GameEngine();
+            var (a, ea) = Shape(first, "a", trigger: true);
+            var (b, eb) = Shape(second, "b", trigger: false);
+            b.Transform.Position = new Vector3(ea + eb + gap, 0, 0);
+            engine.Step(1 / 60f);
+            Assert.Equal(touches, a.GetComponent<Recorder>()!.Triggers.Count == 1);
+        }
+    }
+
     [Fact]
     public void PlacementJumpsAreNotSweptAndDisabledCollidersAreSilent()
     {

@@ -61,6 +61,20 @@ public class EffectsTests
     }
 
     [Fact]
+    public void LoopingSystemRepeatsItsBurstsEachCycle()
+    {
+        var engine = new GameEngine();
+        var p = new GameObject("Loop").AddComponent<ParticleSystem>();
+        p.Duration = 0.5f;
+        p.RateOverTime = 0f;
+        p.AddBurst(0f, 5);
+        p.MinLifetime = p.MaxLifetime = 10f;
+        p.Play();
+        for (var i = 0; i < 4; i++) engine.Step(0.25f);
+        Assert.Equal(15, p.ParticleCount);
+    }
+
+    [Fact]
     public void LocalParticlesMoveWithTheirObject()
     {
         var engine = new GameEngine();

@@ -32,4 +32,24 @@ public class AnalyticsTests
         Assert.Null(LocalAnalyticsService.EventsPath);
         Assert.True(log.Contains("NewBoomerangLevel:2"));
     }
+
+    [Fact]
+    public void PublisherLogFiltersByLevelButAlwaysWritesErrors()
+    {
+        using var world = new ModelWorld();
+        try
+        {
+            OvikLog.Initialize(OvikLogLevel.WARNING);
+            OvikLog.Log("T", "info line");
+            OvikLog.LogW("T", "warning line");
+            OvikLog.Initialize(OvikLogLevel.ERROR);
+            OvikLog.LogW("T", "hidden warning");
+            OvikLog.LogE("T", "error line");
+        }
+        finally
+        {
+            OvikLog.Initialize(OvikLogLevel.DEBUG);
+        }
+        Assert.Equal([" SDKBundle/T: warning line", " SDKBundle/T: error line"], world.LogSink.Lines.Where(l => l.Message.Contains("/T:")).Select(l => l.Message));
+    }
 }

@@ -57,9 +57,14 @@ public sealed class ModelWorld : IDisposable
         for (var i = 0; i < frames; i++) Frame(dt, afterFrame);
     }
 
+    /// <summary>Raised when the store flushed itself during a frame, before the model's steps of that frame.</summary>
+    public event Action? Flushed;
+
     public void Frame(float dt = 1 / 60f, Action? afterFrame = null)
     {
         Engine.Step(dt);
+        // The model writes the level clock every frame, so a clean store here means the frame flushed it.
+        if (!Engine.Prefs.IsDirty) Flushed?.Invoke();
         AdMgr.Instance.Updata();
         PlayerMgr.Instance.Updata();
         ZombieMgr.Instance.Updata();

@@ -20,7 +20,13 @@ public class WholeModelTests
         var player = new ScriptedPlayer(world);
         var last = Snapshot.Take();
         var levelsCompleted = 0;
+        var flushes = 0;
         player.LevelCompleted += () => levelsCompleted++;
+        world.Flushed += () =>
+        {
+            flushes++;
+            AssertStoreMatchesMemory(new PreferenceStore(world.PrefsPath, new LogBook()));
+        };
 
         for (var minute = 1; minute <= 45; minute++)
         {
@@ -45,6 +51,7 @@ public class WholeModelTests
             }
         }
 
+        Assert.True(flushes > 400, "flushes: " + flushes);
         Assert.True(levelsCompleted >= 5, "levels completed: " + levelsCompleted);
         Assert.True(last.Merges >= 5 && last.Upgrades >= 3 && last.MaxLevel >= 3, last.ToString());
         Assert.True(player.Purchases > 20);
@@ -66,7 +73,7 @@ public class WholeModelTests
     private static void AssertStoreMatchesMemory(PreferenceStore stored)
     {
         var info = PlayerMgr.Instance.Info;
-        Assert.Equal(CurrencyMgr.FormatMoney(CurrencyMgr.Instance.Money), stored.GetString("Money"));
+        Assert.Equal(CurrencyMgr.FormatMoney(CurrencyMgr.Instance.Money), stored.GetString("Money", "0"));
         Assert.Equal(info.m_AddBoomeranCount, stored.GetInt("SaveAddBoomeranCount"));
         Assert.Equal(info.m_MergeBoomeranCount, stored.GetInt("SaveMergeBoomeranCount"));
         Assert.Equal(info.m_UpgeadeIncomeCount, stored.GetInt("SaveUpgeadeIncomeCount"));

@@ -1,0 +1,37 @@
+using Ringthrow.Engine;
+
+namespace Ringthrow.App;
+
+/// <summary>The log's destinations: the console always, and the log file in the data directory, appended to.</summary>
+internal sealed class AppLog : IDisposable
+{
+    private readonly StreamWriter? file;
+
+    private AppLog(StreamWriter? file, string? fileError)
+    {
+        this.file = file;
+        FileError = fileError;
+        var console = new TextLogSink(Console.Out);
+        Sinks = file == null ? [console] : [console, new TextLogSink(file)];
+    }
+
+    public IReadOnlyList<ILogSink> Sinks { get; }
+
+    /// <summary>Why the file could not be opened; the game still runs, logging to the console only.</summary>
+    public string? FileError { get; }
+
+    public static AppLog Open(string path)
+    {
+        try
+        {
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new AppLog(new StreamWriter(stream), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new AppLog(null, path + ": " + e.Message);
+        }
+    }
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,77 @@
+using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
+
+namespace Ringthrow.App;
+
+/// <summary>
+/// Start-up and shut-down of the executable: options, the data directory, the log, the engine with its
+/// content and start-up scene, then the host that runs the loop until the game quits.
+/// </summary>
+internal static class AppRunner
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Run(string[] args)
+    {
+        if (!AppOptionsParser.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine("ringthrow: " + error);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptionsParser.Usage);
+            return ExitOk;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("ringthrow: cannot create the data directory " + dataDir + ": " + e.Message);
+            return ExitFailure;
+        }
+
+        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"));
+        using var signals = new StopSignals();
+        try
+        {
+            return RunGame(options, dataDir, log, signals.Token) ? ExitOk : ExitFailure;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine("ringthrow: " + e.Message);
+            return ExitFailure;
+        }
+    }
+
+    private static bool RunGame(AppOptions options, string dataDir, AppLog log, CancellationToken stop)
+    {
+        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks });
+        engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
+        engine.Log.Info("Data directory: " + dataDir);
+        if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);
+        Ringthrow.Content.GameContent.Install(engine.Resources);
+        Ringthrow.Content.StartupScene.Build(engine);
+
+        bool ok;
+        if (options.Headless)
+        {
+            ok = new HeadlessHost(engine).Run(options.Frames, stop);
+        }
+        else
+        {
+            using var host = new DesktopHost(engine);
+            host.AddLayer(new SceneRenderer());
+            host.AddLayer(new UiRenderer(engine.Log));
+            ok = host.Run(options.Frames, options.Screenshot, stop);
+        }
+        engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");
+        return ok;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Content;
+
+/// <summary>Small flat details scattered on an island's top (tufts, flowers, pebbles): looks only, nothing to hit.</summary>
+public static class DecorMesh
+{
+    private static readonly Mesh[] Cache = new Mesh[IslandPalettes.Count];
+
+    public static Mesh Get(int type, IslandPalette palette)
+    {
+        lock (Cache) return Cache[type - 1] ??= Build(palette, 77 + type * 13);
+    }
+
+    private static Mesh Build(IslandPalette p, int seed)
+    {
+        var random = new Random(seed);
+        var s = new Shape();
+        var tuft = Shape.Cone(0.06f, 0.1f, 3, Hex.Shade(p.Lip, -0.1f));
+        var petal = MeshShapes.Box(new Vector3(0.06f, 0.02f, 0.06f), p.Accent, Hex.Shade(p.Accent, 0.2f));
+        var pebble = MeshShapes.Sphere(0.05f, 5, 3, p.Rock);
+        var patch = MeshShapes.Cylinder(0.35f, 0.01f, 7, p.Patches ?? Hex.Shade(p.Top, 0.08f));
+        for (var i = 0; i < 26; i++)
+        {
+            var angle = (float)random.NextDouble() * MathF.Tau;
+            var radius = 0.4f + (float)random.NextDouble() * (WorldLayout.IslandRadius - 0.65f);
+            var at = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            var turn = new Vector3(0, (float)random.NextDouble() * 360f, 0);
+            switch (i % 4)
+            {
+                case 0: s.Add(tuft, at, turn); s.Add(tuft, at + new Vector3(0.05f, 0, 0.03f), turn, new Vector3(0.8f)); break;
+                case 1: s.Add(petal, at + new Vector3(0, 0.012f, 0), turn); break;
+                case 2: s.Add(pebble, at + new Vector3(0, 0.01f, 0), turn, new Vector3(1.2f, 0.5f, 1f)); break;
+                default: if (i < 16) s.Add(patch, at + new Vector3(0, 0.005f, 0), turn, new Vector3(0.8f + (float)random.NextDouble() * 0.6f, 1, 1)); break;
+            }
+        }
+        return s.Build("Decor_" + p.Name);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Ringthrow.Content;
+
+public enum ZombieHeadwear
+{
+    None,
+    Hair,
+    Cap,
+    Mohawk,
+    HardHat,
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Ringthrow.Engine.Desktop;
+
+/// <summary>
+/// Runs an engine in a native window. Each frame: the pointer and focus are fed to the engine, the engine
+/// steps with the real frame time, the render layers draw in order into the 1080 × 1920 virtual-screen
+/// target, and the target is drawn letterboxed into the window. Escape does not quit; closing the window does.
+/// F11 toggles fullscreen. Only one host can be open at a time, since the window library is process-wide.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Ringthrow";
+
+    /// <summary>The longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    public static readonly RlColor SkyTop = new(96, 178, 240, 255);
+    public static readonly RlColor SkyBottom = new(196, 232, 252, 255);
+    public static readonly RlColor BarColor = new(16, 18, 26, 255);
+
+    private static bool open;
+
+    private readonly GameEngine engine;
+    private readonly List<IRenderLayer> layers = [];
+    private readonly RenderTexture2D target;
+    private bool focused = true;
+    private int appliedVSync = -1;
+    private bool disposed;
+
+    /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
+    public DesktopHost(GameEngine engine)
+    {
+        if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
+        this.engine = engine;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
+        open = true;
+        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Log.Info("GL renderer: " + GlInfo.Describe());
+        target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Frames run by the last <see cref="Run"/>.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
+    public void AddLayer(IRenderLayer layer) => layers.Add(layer);
+
+    /// <summary>
+    /// Runs frames until the frame limit, the window's close, the game's own quit or the stop token; saves the
+    /// last frame to <paramref name="screenshotFile"/> when given; then delivers the quit and flushes the store.
+    /// Returns false when the screenshot or the store could not be written (the log says why).
+    /// </summary>
+    public bool Run(int? frames, string? screenshotFile, CancellationToken stop)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        FramesRun = 0;
+        while ((frames is not { } limit || FramesRun < limit)
+               && !stop.IsCancellationRequested && !engine.Application.HasQuit && !Raylib.WindowShouldClose())
+        {
+            RunFrame();
+            FramesRun++;
+        }
+        var ok = screenshotFile == null || SaveScreenshot(screenshotFile);
+        return HostShutdown.Quit(engine) && ok;
+    }
+
+    private bool SaveScreenshot(string file)
+    {
+        if (FramesRun > 0) return Screenshot.Save(target, file, engine.Log);
+        engine.Log.Error("Screenshot: no frame was drawn, so " + file + " was not written");
+        return false;
+    }
+
+    private void RunFrame()
+    {
+        ApplyFrameRate();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+        FeedFocus();
+        engine.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(SkyBottom);
+        Raylib.DrawRectangleGradientV(0, 0, VirtualScreen.Width, VirtualScreen.Height, SkyTop, SkyBottom);
+        for (var i = 0; i < layers.Count; i++) layers[i].Draw(engine);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColor);
+        // Layers may leave the target's alpha below one; blending off keeps the bars from showing through.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height),
+            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    private void FeedFocus()
+    {
+        var now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        // The game flushes the store when it hears the focus loss.
+        engine.Application.SetFocus(now);
+    }
+
+    private void ApplyFrameRate()
+    {
+        var vsync = engine.Display.VSyncCount;
+        if (vsync == appliedVSync) return;
+        appliedVSync = vsync;
+        Raylib.SetTargetFPS(vsync > 0 ? Math.Max(1, 60 / vsync) : 0);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var layer in layers) layer.Dispose();
+        layers.Clear();
+        Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+        open = false;
+    }
+}

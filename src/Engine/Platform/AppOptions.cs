@@ -1,0 +1,19 @@
+namespace Ringthrow.Engine;
+
+/// <summary>What the executable was asked to do, as read from its command line.</summary>
+public sealed record AppOptions
+{
+    /// <summary>The folder for saves and logs; null uses the platform's data directory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Run without a window, on fixed 1/60 s frames as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or a signal arrives.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+}

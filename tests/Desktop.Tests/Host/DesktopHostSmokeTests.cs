@@ -1,0 +1,96 @@
+using Raylib_cs;
+using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
+using RlColor = Raylib_cs.Color;
+
+namespace Ringthrow.Desktop.Tests.Host;
+
+[Collection("Window")]
+public class DesktopHostSmokeTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("rt-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    /// <summary>Marks the top-left corner of the virtual screen, so a flipped or misplaced picture shows.</summary>
+    private sealed class CornerLayer : IRenderLayer
+    {
+        public int Draws;
+        public bool Disposed;
+
+        public void Draw(GameEngine engine)
+        {
+            Draws++;
+            Raylib.DrawRectangle(0, 0, 200, 200, new RlColor(230, 30, 30, 255));
+        }
+
+        public void Dispose() => Disposed = true;
+    }
+
+    private sealed class QuitCounter : Behaviour
+    {
+        public int Quits;
+        protected override void OnApplicationQuit() => Quits++;
+    }
+
+    [DisplayFact]
+    public void RunsFramesDrawsLayersAndSavesAScreenshotTheRightWayUp()
+    {
+        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
+        var quits = new GameObject("q").AddComponent<QuitCounter>();
+        var layer = new CornerLayer();
+        var shot = Path.Join(dir, "shot.png");
+        using (var host = new DesktopHost(engine))
+        {
+            host.AddLayer(layer);
+            Assert.True(host.Run(20, shot, CancellationToken.None));
+            Assert.Equal(20, host.FramesRun);
+            Assert.Equal((DesktopHost.DefaultWidth, DesktopHost.DefaultHeight), (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            // The pointer reaches the engine in virtual pixels, wherever the display put it.
+            var expected = new Letterbox(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight).ToVirtual(Raylib.GetMousePosition());
+            Assert.Equal(expected, engine.Input.PointerPosition);
+        }
+        Assert.Equal(20, layer.Draws);
+        Assert.True(layer.Disposed);
+        Assert.Equal(1, quits.Quits);
+        Assert.True(File.Exists(Path.Join(dir, "prefs.json")));
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (image.Width, image.Height));
+            var corner = Raylib.GetImageColor(image, 50, 50);
+            var top = Raylib.GetImageColor(image, 540, 300);
+            var bottom = Raylib.GetImageColor(image, 540, 1900);
+            Assert.Equal((230, 30, 30), (corner.R, corner.G, corner.B));
+            // Sky: blue everywhere, deeper at the top than at the bottom.
+            Assert.True(top.B > top.R && bottom.B > bottom.R, $"not sky: {top} {bottom}");
+            Assert.True(top.R < bottom.R, $"sky upside down: top {top}, bottom {bottom}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [DisplayFact]
+    public void AScreenshotThatCannotBeWrittenFailsTheRunButStillQuits()
+    {
+        // A folder that does not exist; then a stop before any frame was drawn.
+        foreach (var (stopAtOnce, expected) in new[] { (false, "Screenshot: could not write"), (true, "no frame was drawn") })
+        {
+            var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
+            var log = new MemoryLogSink();
+            engine.Log.AddSink(log);
+            var quits = new GameObject("q").AddComponent<QuitCounter>();
+            using var stop = new CancellationTokenSource();
+            if (stopAtOnce) stop.Cancel();
+            var file = stopAtOnce ? Path.Join(dir, "shot.png") : Path.Join(dir, "missing", "shot.png");
+            using (var host = new DesktopHost(engine))
+                Assert.False(host.Run(2, file, stop.Token));
+            Assert.Equal(1, quits.Quits);
+            Assert.True(log.Contains(expected, LogLevel.Error), expected);
+            Assert.False(File.Exists(file));
+        }
+    }
+}

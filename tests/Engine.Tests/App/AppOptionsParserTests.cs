@@ -1,0 +1,46 @@
+using Ringthrow.Engine;
+
+namespace Ringthrow.Engine.Tests.App;
+
+public class AppOptionsParserTests
+{
+    public static TheoryData<string[], AppOptions> Accepted => new()
+    {
+        { [], new AppOptions() },
+        { ["--headless", "--frames", "120", "--data-dir", "/tmp/x"], new AppOptions { Headless = true, Frames = 120, DataDir = "/tmp/x" } },
+        { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
+        { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
+        { ["--help"], new AppOptions { Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void AcceptsValidCommandLines(string[] args, AppOptions expected)
+    {
+        Assert.True(AppOptionsParser.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "headless" }, "unknown option 'headless'")]
+    [InlineData(new[] { "--frames", "abc" }, "--frames needs a whole number of at least 1, not 'abc'")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames needs a whole number of at least 1, not '-1'")]
+    [InlineData(new[] { "--frames", "0" }, "not '0'")]
+    [InlineData(new[] { "--frames", "1.5" }, "not '1.5'")]
+    [InlineData(new[] { "--frames", "99999999999" }, "not '99999999999'")]
+    [InlineData(new[] { "--frames", " 5" }, "not ' 5'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a number of frames")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a directory")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a directory")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a directory")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
+    [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    public void RejectsBadCommandLinesWithOneLine(string[] args, string expected)
+    {
+        Assert.False(AppOptionsParser.TryParse(args, out _, out var error));
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain('\n', error);
+    }
+}
