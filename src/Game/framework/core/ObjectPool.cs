@@ -16,6 +16,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     private readonly Dictionary<string, Queue<GameObject>> poolDic = [];
     private readonly Dictionary<string, Template> GODic = [];
     private readonly Dictionary<string, List<object>> allPoolDic = [];
+    private readonly Dictionary<string, string> cloneNames = [];
     private Transform? poolTrans;
 
     /// <summary>The root pooled objects may be parked under; made by <see cref="Init"/>.</summary>
@@ -44,7 +45,12 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public GameObject GetGO(string? path, object prefabName, Transform? parentTrans, bool isResetPos)
     {
         var name = prefabName.ToString() ?? "";
-        var cloneName = name + CloneSuffix;
+        // Cached, so taking an object by a name already used allocates nothing.
+        if (!cloneNames.TryGetValue(name, out var cloneName))
+        {
+            cloneName = name + CloneSuffix;
+            cloneNames.Add(name, cloneName);
+        }
         GameObject go;
         if (poolDic.TryGetValue(cloneName, out var waiting) && waiting.TryDequeue(out var reused))
         {
@@ -90,6 +96,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     public void Clear()
     {
         allPoolDic.Clear();
+        cloneNames.Clear();
         poolDic.Clear();
         GODic.Clear();
     }

@@ -127,14 +127,20 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(vertexCount);
         var points = new List<Vector3>((int)MathF.Ceiling(vertexCount));
-        var step = 1 / vertexCount;
-        for (var i = 0; ; i++)
-        {
-            points.Add(GetPoint(startPoint, midPoint, endPoint, step * i));
-            if (i + 1 >= vertexCount) break;
-        }
-        points[^1] = endPoint;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(points, (int)MathF.Ceiling(vertexCount));
+        Bezier(startPoint, midPoint, endPoint, vertexCount, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
         return points;
+    }
+
+    /// <summary>The points of <see cref="Bezier(Vector3, Vector3, Vector3, float)"/> written into a buffer of ⌈vertexCount⌉ points.</summary>
+    public void Bezier(Vector3 startPoint, Vector3 midPoint, Vector3 endPoint, float vertexCount, Span<Vector3> points)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(vertexCount);
+        var count = (int)MathF.Ceiling(vertexCount);
+        if (points.Length < count) throw new ArgumentException("The buffer holds fewer than " + count + " points.", nameof(points));
+        var step = 1 / vertexCount;
+        for (var i = 0; i < count; i++) points[i] = GetPoint(startPoint, midPoint, endPoint, step * i);
+        points[count - 1] = endPoint;
     }
 
     /// <summary>The straight line from start to end (t clamped) raised by an arc of <paramref name="height"/> at t = 0.5.</summary>
