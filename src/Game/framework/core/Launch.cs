@@ -39,6 +39,8 @@ public sealed class Launch : SingletonComponent<Launch>
         AdMgr.Instance.Updata();
         PlayerMgr.Instance.Updata();
         ZombieMgr.Instance.Updata();
+        PlayerViewMgr.Instance.squareViewInfo?.UpdataPoint();
+        ZombieViewMgr.Instance.Updata();
     }
 
     protected override void OnApplicationQuit() => LocalSave.SaveAll();
@@ -70,9 +72,13 @@ public sealed class Launch : SingletonComponent<Launch>
         SettingsMgr.Instance.Init();
         TutorialMgr.Instance.Init();
         AdMgr.Instance.Init();
+        CameraViewMgr.Instance.Init();
         PlatformMgr.Instance.Init();
         PlayerMgr.Instance.Init();
         ZombieMgr.Instance.Init();
+        PlatformViewMgr.Instance.Init();
+        PlayerViewMgr.Instance.Init();
+        ZombieViewMgr.Instance.Init();
         GameStateMgr.Instance.SwitchState(GameState.Main);
         ZombieMgr.Instance.StartGame();
     }

@@ -91,7 +91,7 @@ public sealed class BoomerangView
     public void RefreshPoint()
     {
         if (isAnimator || boomerangInfo == null) return;
-        var point = PlatformViewMgr.Instance.GetMoveRoadLine(boomerangInfo.currentPercent);
+        var point = PlatformViewMgr.Instance.GetMoveRoadPoint(boomerangInfo.currentPercent);
         if (IsAligned) ItemGo.Transform.SetPositionAndRotation(point.Position, point.Rotation);
         else ItemGo.Transform.Position = point.Position;
     }
@@ -114,7 +114,7 @@ public sealed class BoomerangView
         else
         {
             var percent = boomerangInfo?.currentPercent ?? 0;
-            end = PlatformViewMgr.Instance.GetMoveRoadLine(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f).Position;
+            end = PlatformViewMgr.Instance.GetMoveRoadPoint(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f).Position;
         }
         attackTween = holder.MoveTo(end + d, 3f).SetId(GetAttackTweenId()).OnComplete(onOutFlightEnd);
     }
@@ -224,7 +224,7 @@ public sealed class BoomerangView
     private void BlendToTrack(float v)
     {
         if (boomerangInfo == null) return;
-        var point = PlatformViewMgr.Instance.GetMoveRoadLine(boomerangInfo.currentPercent);
+        var point = PlatformViewMgr.Instance.GetMoveRoadPoint(boomerangInfo.currentPercent);
         var position = ToolMgr.Instance.Parabola(blendStart, point.Position, 0, v);
         if (IsAligned) ItemGo.Transform.SetPositionAndRotation(position, Quaternion.Lerp(blendStartRotation, point.Rotation, v));
         else ItemGo.Transform.Position = position;

@@ -22,6 +22,7 @@ public sealed class KnockOffFlight
     private Vector3 start;
     private Quaternion startRotation;
     private TweenHandle spin;
+    private readonly Vector3[] path = new Vector3[10];
 
     public KnockOffFlight(float spinDuration, float flightDuration)
     {
@@ -46,8 +47,8 @@ public sealed class KnockOffFlight
         if (Physics.Raycast(start, direction, out var hit, 20, RimMask)) end = hit.Point + Vector3.Normalize(direction) * 1.3f;
         var top = (start + end) / 2 + new Vector3(0, ToolMgr.Instance.Range(2, 4), 0);
         spin = transform.LocalRotateTo(SpinTarget, spinDuration, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(99);
-        var points = ToolMgr.Instance.Bezier(start, top, end, 10);
-        transform.PathTo(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points), flightDuration, PathKind.Linear)
+        ToolMgr.Instance.Bezier(start, top, end, path.Length, path);
+        transform.PathTo(path, flightDuration, PathKind.Linear)
             .SetEase(Ease.Linear).OnComplete(onLanded);
     }
 

@@ -20,6 +20,8 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
     public SplinePath? splineComputer;
     public bool isAnimator;
 
+    private TrackTable? trackTable;
+
     private readonly BroadcastCallBack onNextLevel;
     private readonly Action onSunk;
     private readonly Action onLanded;
@@ -68,6 +70,7 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
         }
         splinePositioner.Spline = splineComputer;
         splinePositioner.Rebuild();
+        trackTable = new TrackTable(splineComputer);
     }
 
     /// <summary>
@@ -80,6 +83,14 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
         positioner.SetPercent(percent);
         return positioner.Transform;
     }
+
+    /// <summary>
+    /// The track's world position and orientation at <paramref name="percent"/>, the answer of
+    /// <see cref="GetMoveRoadLine"/> from the precomputed table and without moving the shared positioner: what
+    /// the views use for their per-frame placement.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) GetMoveRoadPoint(float percent) =>
+        (trackTable ?? throw new InvalidOperationException("The track has not been built.")).Evaluate(percent);
 
     /// <summary>A random point on the walkable "Humanoid" area near (x, 0, z) in [−1, 1]², or that point itself.</summary>
     public Vector3 GetZombieCreactPoint()
