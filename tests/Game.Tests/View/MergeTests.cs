@@ -1,0 +1,111 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game.Tests.View;
+
+[Collection("Game")]
+public class MergeTests
+{
+    private static SceneFixture Roster(params int[] levels) => new(p =>
+    {
+        for (var i = 0; i < levels.Length; i++) p.SetInt("SaveBoomeranLevel_" + (i + 1), levels[i]);
+    });
+
+    [Fact]
+    public void AMergeCompletesOnceAfterThreeSecondsAndLeavesThePartnersEmpty()
+    {
+        using var scene = Roster(1, 1, 1);
+        var unlocks = new List<bool>();
+        Send.RegisterMsg(SendType.UnlockMergeBut, o => unlocks.Add((bool)o[0]));
+        var slots = PlayerMgr.Instance.BoomerangInfoDic;
+        var views = PlayerViewMgr.Instance.BoomeranViewDic;
+        var keptView = views[1];
+
+        Assert.True(PlayerMgr.Instance.MergeBomeran(true));
+        scene.Run(2.9f);
+        Assert.Equal([false], unlocks);
+        Assert.Equal(1, slots[1].m_Level);
+
+        scene.Run(0.2f);
+        Assert.Equal([false, true], unlocks);
+        Assert.Equal([2, 0, 0], new[] { slots[1].m_Level, slots[2].m_Level, slots[3].m_Level });
+        Assert.Same(keptView, views[1]);
+        Assert.Equal("Boomerang_2(Clone)", views[1].objBoomerang!.Name);
+        Assert.Null(views[2].objBoomerang);
+        Assert.Null(views[3].objBoomerang);
+
+        scene.Run(4f);
+        Assert.Equal([false, true], unlocks);
+        Assert.All(slots.Values, s => Assert.Equal(BoomenrangState.Move, s.boomenrangState));
+    }
+
+    [Fact]
+    public void AMergeDuringAThrowKillsItAndTheSlotMovesOnlyWhenTheMergeEnds()
+    {
+        using var scene = Roster(9, 9, 9);
+        var slot = PlayerMgr.Instance.BoomerangInfoDic[1];
+        Assert.True(scene.RunUntil(() => slot.boomenrangState == BoomenrangState.Attack, 3f));
+        scene.Run(0.5f);
+
+        Assert.True(PlayerMgr.Instance.MergeBomeran(true));
+        Assert.False(PlayerViewMgr.Instance.BoomeranViewDic[1].attackTween.IsActive);
+        scene.Run(1.6f);
+        // The pulse shows the next level's model while the kept slot is already back on the track.
+        var merged = ObjectPool.Instance.PoolTrans.GameObject.Engine.Scene.Find("Pool/Boomerang_10(Clone)");
+        Assert.NotNull(merged);
+        scene.Run(1.5f);
+        Assert.Equal(10, slot.m_Level);
+        Assert.Equal(BoomenrangState.Move, slot.boomenrangState);
+    }
+
+    [Fact]
+    public void CompactionMovesTheViewWithItsSlotAndGlidesItToItsNewTrackPoint()
+    {
+        using var scene = Roster(1, 0, 0, 1);
+        var views = PlayerViewMgr.Instance.BoomeranViewDic;
+        var moved = views[4];
+        var emptied = views[3];
+
+        Assert.True(PlayerMgr.Instance.AddBomeran(true));
+        var slots = PlayerMgr.Instance.BoomerangInfoDic;
+        Assert.Same(moved, views[3]);
+        Assert.Same(emptied, views[4]);
+        foreach (var (key, view) in views) Assert.Same(slots[key], view.boomerangInfo);
+        Assert.True(moved.isAnimator && emptied.isAnimator);
+        var glideStart = moved.ItemGo.Transform.Position;
+
+        scene.Run(0.25f);
+        var track = PlatformViewMgr.Instance.GetMoveRoadLine(slots[3].currentPercent).Position;
+        Assert.True(Vector3.Distance(moved.ItemGo.Transform.Position, track) < Vector3.Distance(glideStart, track));
+        scene.Run(0.3f);
+        Assert.False(moved.isAnimator);
+        scene.Step();
+        Assert.True(Vector3.Distance(PlatformViewMgr.Instance.GetMoveRoadLine(slots[3].currentPercent).Position, moved.ItemGo.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void InterstitialFollowsAMergeOnlyWhenReadyAndAfterTheFirstMinute()
+    {
+        using var scene = Roster(1, 1, 1, 1, 1, 1);
+        var ads = new FakeAds { Ready = true };
+        PlayerViewMgr.Instance.interstitialAds = ads;
+        Assert.True(PlayerMgr.Instance.MergeBomeran(true));
+        scene.Run(3.2f);
+        Assert.Equal(0, ads.Shown);
+
+        scene.Run(57f);
+        Assert.True(PlayerMgr.Instance.MergeBomeran(true));
+        scene.Run(3.2f);
+        Assert.Equal(1, ads.Shown);
+    }
+
+    private sealed class FakeAds : IInterstitialAds
+    {
+        public bool Ready;
+        public int Shown;
+
+        public bool IsInterstitialADReady() => Ready;
+
+        public void ShowInterstitialAD() => Shown++;
+    }
+}
