@@ -9,5 +9,6 @@ public static class Benchmarks
         ("framework", FrameworkBench.Run),
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
+        ("game", GameBench.Run),
     ];
 }
