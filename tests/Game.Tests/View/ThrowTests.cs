@@ -115,4 +115,45 @@ public class ThrowTests
         Assert.True(MathF.Abs(Quaternion.Dot(track, views[2].ItemGo.Transform.Rotation)) > 0.9999f);
         Assert.Equal("ratateTween_1", views[1].ratateTween.Id);
     }
+
+    [Theory]
+    [InlineData(false, 4f)]
+    [InlineData(true, 2f)]
+    public void DoubleSpeedHalvesTheThrow(bool boosted, float seconds)
+    {
+        using var scene = OneBoomerang(level: 4);
+        if (boosted) AdMgr.Instance.StartDoubleSpeed();
+        var slot = PlayerMgr.Instance.BoomerangInfoDic[1];
+        Assert.True(scene.RunUntil(() => slot.boomenrangState == BoomenrangState.Attack, 3f));
+        var thrownAt = Time.TimeSinceStartup;
+        Assert.True(scene.RunUntil(() => slot.boomenrangState == BoomenrangState.Move, 6f));
+        // One frame for the new tweens to take the boosted rate, and a 0.045 s pause per zombie hit.
+        Assert.InRange(Time.TimeSinceStartup - thrownAt, seconds - 0.05f, seconds + 0.4f);
+    }
+
+    [Fact]
+    public void AKnockedPropFliesOffSinksAndIsPutBackHidden()
+    {
+        using var scene = OneBoomerang();
+        var prop = FindTagged(PlatformViewMgr.Instance.platformView!.objGround!.Transform, Tags.SceneItem)!;
+        var stood = prop.Transform.Position;
+        var collider = prop.GetComponent<Collider>()!;
+        PlayerViewMgr.Instance.BoomeranViewDic[1].AttackSceneItem(prop);
+        Assert.False(collider.IsTrigger);
+
+        scene.Run(0.4f);
+        Assert.NotEqual(stood, prop.Transform.Position);
+        scene.Run(0.6f);
+        Assert.False(prop.ActiveSelf);
+        Assert.True(collider.IsTrigger);
+        Assert.Equal(stood, prop.Transform.Position);
+    }
+
+    private static GameObject? FindTagged(Transform root, string tag)
+    {
+        if (root.GameObject.CompareTag(tag)) return root.GameObject;
+        for (var i = 0; i < root.ChildCount; i++)
+            if (FindTagged(root.GetChild(i), tag) is { } found) return found;
+        return null;
+    }
 }
