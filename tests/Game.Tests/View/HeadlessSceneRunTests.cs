@@ -57,7 +57,6 @@ public class HeadlessSceneRunTests
             File.WriteAllText(prefsFile, prefsJson);
             engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [Log] });
             GameContent.Install(engine.Resources);
-            SceneStandIns.FillIn(engine.Resources);
             StartupScene.Build(engine);
             engine.Step(GameWorld.FrameTime);
         }

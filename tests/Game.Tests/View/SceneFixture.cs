@@ -1,29 +1,15 @@
-using System.Numerics;
-using Ringthrow.Content;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game.Tests.View;
 
-/// <summary>
-/// The game started with its real content (and <see cref="SceneStandIns"/> for any scene template it lacks)
-/// over a fresh data folder, with a main camera, after its first frame.
-/// </summary>
+/// <summary>The game started with its real content over a fresh data folder, after its first frame; the store is seeded first.</summary>
 public sealed class SceneFixture : IDisposable
 {
     public SceneFixture(Action<PreferenceStore>? seed = null)
     {
         World = new GameWorld();
-        SceneStandIns.FillIn(World.Engine.Resources);
         seed?.Invoke(World.Engine.Prefs);
-        StartupScene.Build(World.Engine);
-        if (Camera.Main == null)
-        {
-            var camera = new GameObject("Main Camera") { Tag = Tags.MainCamera };
-            camera.Transform.Position = new Vector3(0, 12, -14);
-            camera.Transform.LookAt(Vector3.Zero);
-            camera.AddComponent<Camera>();
-        }
-        World.Step();
+        World.Start();
     }
 
     public GameWorld World { get; }

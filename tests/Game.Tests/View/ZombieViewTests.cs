@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ringthrow.Content;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game.Tests.View;
@@ -53,9 +54,9 @@ public class ZombieViewTests
         var stood = go.Transform.Position;
         Kill(3);
         scene.Run(0.8f);
-        // 1.3 units past the rim at 2.5 units, before the sink.
+        // 1.3 units past the rim, before the sink.
         var flat = go.Transform.Position with { Y = 0 };
-        Assert.True(flat.Length() > 2.5f, "landed at " + flat);
+        Assert.True(flat.Length() > WorldLayout.RimRadius, "landed at " + flat);
         scene.Run(0.6f);
         Assert.False(go.ActiveSelf);
         Assert.Equal(stood, go.Transform.Position);
@@ -80,7 +81,7 @@ public class ZombieViewTests
         Assert.Equal("Role2", renderer.Material!.Name);
         scene.Run(0.15f);
         Assert.Equal("Role", renderer.Material!.Name);
-        Assert.Equal(SceneStandIns.HitClip, boss.animator!.GetCurrentClipName(0));
+        Assert.Equal("Zombie Reaction Hit", boss.animator!.GetCurrentClipName(0));
 
         // While the hit clip plays a second hit does not set the trigger again.
         boss.zombieInfo.Hit(60);
