@@ -35,6 +35,20 @@ public static class DecorMesh
                 default: if (i < 16) s.Add(patch, at + new Vector3(0, 0.005f, 0), turn, new Vector3(0.8f + (float)random.NextDouble() * 0.6f, 1, 1)); break;
             }
         }
+        // Bushes near the edge: they stay when the props have been knocked off.
+        var bush = MeshShapes.Sphere(0.16f, 6, 4, p.Foliage);
+        var bushDark = MeshShapes.Sphere(0.12f, 5, 3, p.FoliageDark);
+        var flower = MeshShapes.Sphere(0.035f, 4, 2, p.Accent);
+        for (var i = 0; i < 7; i++)
+        {
+            var angle = (i + (float)random.NextDouble() * 0.5f) * MathF.Tau / 7f;
+            var radius = WorldLayout.IslandRadius - 0.3f - (float)random.NextDouble() * 0.35f;
+            var at = new Vector3(MathF.Cos(angle) * radius, 0.06f, MathF.Sin(angle) * radius);
+            s.Add(bush, at, new Vector3(0, i * 50f, 0), new Vector3(1.1f, 0.75f, 1f));
+            s.Add(bushDark, at + new Vector3(0.14f, -0.02f, 0.06f), new Vector3(0, i * 30f, 0), new Vector3(1f, 0.7f, 1f));
+            s.Add(flower, at + new Vector3(-0.05f, 0.12f, -0.1f));
+            s.Add(flower, at + new Vector3(0.09f, 0.1f, -0.08f));
+        }
         return s.Build("Decor_" + p.Name);
     }
 }
