@@ -12,6 +12,7 @@ public static class GameContent
     public static void Install(ResourceStore store)
     {
         store.TextRoot = ResourceFolder;
+        UiTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);
         BackdropTemplates.Install(store);
