@@ -17,7 +17,7 @@ public static class DecorMesh
     {
         var random = new Random(seed);
         var s = new Shape();
-        var tuft = Shape.Cone(0.06f, 0.1f, 3, Hex.Shade(p.Lip, -0.1f));
+        var tuft = Shape.Cone(0.08f, 0.14f, 3, Hex.Shade(p.Lip, -0.1f));
         var petal = MeshShapes.Box(new Vector3(0.06f, 0.02f, 0.06f), p.Accent, Hex.Shade(p.Accent, 0.2f));
         var pebble = MeshShapes.Sphere(0.05f, 5, 3, p.Rock);
         var patch = MeshShapes.Cylinder(0.35f, 0.01f, 7, p.Patches ?? Hex.Shade(p.Top, 0.08f));
@@ -48,6 +48,14 @@ public static class DecorMesh
             s.Add(bushDark, at + new Vector3(0.14f, -0.02f, 0.06f), new Vector3(0, i * 30f, 0), new Vector3(1f, 0.7f, 1f));
             s.Add(flower, at + new Vector3(-0.05f, 0.12f, -0.1f));
             s.Add(flower, at + new Vector3(0.09f, 0.1f, -0.08f));
+        }
+        // A few low stones between the bushes, too small to be hit.
+        var stone = MeshShapes.Sphere(0.1f, 5, 3, p.Rock);
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = (i + 0.5f + (float)random.NextDouble() * 0.3f) * MathF.Tau / 4f;
+            var radius = 1.35f + (float)random.NextDouble() * 0.6f;
+            s.Add(stone, new Vector3(MathF.Cos(angle) * radius, 0.02f, MathF.Sin(angle) * radius), new Vector3(0, i * 70f, 0), new Vector3(1.3f, 0.55f, 1f));
         }
         return s.Build("Decor_" + p.Name);
     }
