@@ -12,8 +12,8 @@ public static class SceneCamera
 {
     public const float Pitch = 40f;
 
-    /// <summary>Half the width that must fit: the track's radius and half the largest boomerang.</summary>
-    public const float HalfWidth = WorldLayout.TrackRadius + 0.6f;
+    /// <summary>Half the width that must fit: the track, its largest boomerang, and most of a throw past the far edge.</summary>
+    public const float HalfWidth = WorldLayout.TrackRadius + 0.9f;
 
     /// <summary>Share of the screen width the track spans.</summary>
     public const float WidthFill = 0.94f;

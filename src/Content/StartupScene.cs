@@ -33,5 +33,7 @@ public static class StartupScene
 
         // Only zombies take taps; the rim, the far edge and the props let the pointer's ray through.
         engine.GetSystem<ScenePointer>().ClickMask = LayerMask.Of(Layers.ClickItem);
+
+        UiRoot.Build();
     }
 }

@@ -25,7 +25,7 @@ public static class WorldLayout
     public const float TrackHeight = 0.45f;
 
     /// <summary>Inner face of the far edge's colliders (layer 8), clear of boomerangs riding the track.</summary>
-    public const float EdgeRadius = 4.35f;
+    public const float EdgeRadius = 4.15f;
 
     /// <summary>The camera's vertical field of view in degrees.</summary>
     public const float FieldOfView = 25f;

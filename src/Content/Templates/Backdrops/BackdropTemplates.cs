@@ -62,12 +62,13 @@ public static class BackdropTemplates
     private static Mesh BuildClouds()
     {
         var s = new Shape();
+        // A cloud sea: banks receding behind the platform toward the top of the picture, and a few below it.
         (Vector3 At, float Size)[] clouds =
         [
-            (new(-3.6f, -5.5f, 8f), 0.75f), (new(3.4f, -6.5f, 11f), 0.9f), (new(-0.6f, -9f, 17f), 1.1f),
-            (new(-4.6f, -10f, 22f), 1f), (new(4.4f, -11.5f, 25f), 1.2f), (new(1.2f, -6f, 4.5f), 0.6f),
-            (new(-4.3f, -4.5f, 0.5f), 0.55f), (new(4.4f, -5f, -1f), 0.6f), (new(-1.5f, -8f, -5f), 0.7f),
-            (new(2.4f, -9f, -7.5f), 0.65f), (new(-3.8f, -10f, -9f), 0.7f), (new(0.3f, -13f, 28f), 1.3f),
+            (new(-3.4f, -10f, 20f), 1f), (new(3.6f, -12f, 26f), 1.2f), (new(-0.6f, -14f, 33f), 1.4f),
+            (new(-5.2f, -16f, 40f), 1.3f), (new(5f, -18f, 46f), 1.5f), (new(0.2f, -21f, 56f), 1.9f),
+            (new(-6.5f, -23f, 62f), 1.6f), (new(7f, -25f, 68f), 1.8f),
+            (new(-3f, -7f, -1f), 0.6f), (new(3.4f, -8f, 1.5f), 0.7f), (new(0.5f, -10f, 3.5f), 0.8f), (new(-4.6f, -9f, 5f), 0.5f),
         ];
         foreach (var c in clouds) AddCloud(s, c.At, c.Size);
         return s.Build("Clouds");

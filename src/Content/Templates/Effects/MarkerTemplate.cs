@@ -36,7 +36,7 @@ public static class MarkerTemplate
         var root = new GameObject("Square");
         var ring = Part(root.Transform, "Ring", new Vector3(-HeldOffset.X, 0.015f - HeldOffset.Y, -HeldOffset.Z), RingMesh.Value);
         // The arrow floats just over the head.
-        var arrowRest = new Vector3(-HeldOffset.X, ZombieTemplates.Height + 0.08f - HeldOffset.Y, -HeldOffset.Z);
+        var arrowRest = new Vector3(-HeldOffset.X, ZombieTemplates.Height + 0.16f - HeldOffset.Y, -HeldOffset.Z);
         var arrow = Part(root.Transform, "Arrow", arrowRest, ArrowMesh.Value, SharedMaterials.Glow);
         var motion = root.AddComponent<MarkerMotion>();
         motion.Arrow = arrow;
