@@ -14,7 +14,6 @@ public static class StartupScene
     {
         engine.MakeCurrent();
         new GameObject("Launch").AddComponent<Launch>();
-        UiRoot.Build();
 
         var cameraObject = new GameObject("Main Camera") { Tag = Tags.MainCamera };
         cameraObject.Transform.SetPositionAndRotation(SceneCamera.Position, SceneCamera.Rotation);
