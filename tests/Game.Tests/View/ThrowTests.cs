@@ -77,6 +77,22 @@ public class ThrowTests
         Assert.Equal(backdrop + "(Clone)", view.objBG!.Name);
     }
 
+    [Fact]
+    public void TheTrackIsClosedAndTheViewsTableAgreesWithThePositioner()
+    {
+        using var scene = OneBoomerang();
+        var platform = PlatformViewMgr.Instance;
+        Assert.True(Vector3.Distance(platform.GetMoveRoadLine(0f).Position, platform.GetMoveRoadLine(1f).Position) < 1e-4f);
+        Assert.Equal(platform.GetMoveRoadPoint(0f), platform.GetMoveRoadPoint(1f));
+        foreach (var p in new[] { 0f, 0.1234f, 0.5f, 0.999f })
+        {
+            var table = platform.GetMoveRoadPoint(p);
+            var point = platform.GetMoveRoadLine(p);
+            Assert.True(Vector3.Distance(table.Position, point.Position) < 1e-3f, "at " + p);
+            Assert.True(MathF.Abs(Quaternion.Dot(table.Rotation, point.Rotation)) > 0.99999f, "at " + p);
+        }
+    }
+
     [Theory]
     [InlineData(0.8f, 0.3f)]
     [InlineData(0.2f, 0.7f)]
