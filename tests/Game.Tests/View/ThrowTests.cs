@@ -78,6 +78,33 @@ public class ThrowTests
     }
 
     [Fact]
+    public void AZombieIsHitOncePerPassUntilTheBoomerangTouchesAnotherAndEachHitPausesTheThrow()
+    {
+        using var scene = OneBoomerang();
+        var view = PlayerViewMgr.Instance.BoomeranViewDic[1];
+        var contact = view.boomerangTrigerProxy!.triggerAction!;
+        var a = ZombieViewMgr.Instance.zombieViewDic[1].capsuleCollider!;
+        var b = ZombieViewMgr.Instance.zombieViewDic[2].capsuleCollider!;
+        var hits = new List<int>();
+        Send.RegisterMsg(SendType.AttackZombie, o => hits.Add((int)o[1]));
+        view.AttackAnimator(Vector3.Zero);
+
+        contact(a);
+        Assert.False(view.attackTween.IsPlaying);
+        contact(a);
+        contact(b);
+        contact(a);
+        Assert.Equal([1, 2, 1], hits);
+        scene.Run(0.05f);
+        Assert.True(view.attackTween.IsPlaying);
+
+        // A new throw forgets the last zombie touched.
+        view.AttackAnimator(Vector3.Zero);
+        contact(a);
+        Assert.Equal([1, 2, 1, 1], hits);
+    }
+
+    [Fact]
     public void TheTrackIsClosedAndTheViewsTableAgreesWithThePositioner()
     {
         using var scene = OneBoomerang();
