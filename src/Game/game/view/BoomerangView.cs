@@ -43,6 +43,7 @@ public sealed class BoomerangView
     private string ratateTweenId = "";
     private string pausedAttackId = "";
     private string pausedRatateId = "";
+    // Shared by the return flight and the glide: a glide runs only on the track and a throw completes it first.
     private Vector3 blendStart;
     private Quaternion blendStartRotation;
 
@@ -124,6 +125,7 @@ public sealed class BoomerangView
     {
         if (boomerangInfo == null || boomerangInfo.boomenrangState != BoomenrangState.Move) return;
         isAnimator = true;
+        moveTween.Kill();
         blendStart = ItemGo.Transform.Position;
         blendStartRotation = ItemGo.Transform.Rotation;
         moveTween = Tweens.To(0f, 1f, 0.5f, onBlendStep).SetEase(Ease.Linear).OnComplete(onGlideEnd);

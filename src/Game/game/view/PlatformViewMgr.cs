@@ -87,10 +87,11 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
     /// <summary>
     /// The track's world position and orientation at <paramref name="percent"/>, the answer of
     /// <see cref="GetMoveRoadLine"/> from the precomputed table and without moving the shared positioner: what
-    /// the views use for their per-frame placement.
+    /// the views use for their per-frame placement. Without a usable track (already reported when it was built)
+    /// every point is the origin, so the frame goes on.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) GetMoveRoadPoint(float percent) =>
-        (trackTable ?? throw new InvalidOperationException("The track has not been built.")).Evaluate(percent);
+        trackTable?.Evaluate(percent) ?? (Vector3.Zero, Quaternion.Identity);
 
     /// <summary>A random point on the walkable "Humanoid" area near (x, 0, z) in [−1, 1]², or that point itself.</summary>
     public Vector3 GetZombieCreactPoint()
