@@ -121,4 +121,40 @@ public class UtilTests
         LocalAssetMgr.Instance.Load_Scene("Battle");
         Assert.True(world.Log.Contains("Load_Scene : Battle", LogLevel.Warning));
     }
+
+    [Fact]
+    public void SetSpriteLoadsByAtlasAndReportsAMissingOne()
+    {
+        using var world = new GameWorld();
+        world.Engine.Resources.RegisterAsset("Atlas/Common/icon", new Sprite("icon", 64, 32));
+        var image = new GameObject("img", new RectTransform()).AddComponent<Image>();
+
+        Util.SetSprite(image, "icon", "Common", setNative: true);
+        Assert.Equal("icon", image.Sprite!.Name);
+        Assert.Equal(new System.Numerics.Vector2(64, 32), image.RectTransform!.Size);
+
+        Util.SetSprite(image, "gone", "Common", setNative: false);
+        Assert.Null(image.Sprite);
+        Assert.True(world.Log.Contains("Sprite is null Common/gone", LogLevel.Error));
+        Util.SetSprite(null, "icon", "Common", setNative: false);
+    }
+
+    [Fact]
+    public void RayToPointHitsOnlyTheNamedLayer()
+    {
+        using var world = new GameWorld();
+        var cam = new GameObject("cam") { Tag = Tags.MainCamera };
+        cam.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        var wall = new GameObject("wall") { Layer = Layers.ClickItem };
+        wall.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(4, 4, 1);
+        world.Step();
+        var centre = new System.Numerics.Vector2(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f);
+
+        var point = ToolMgr.Instance.RayToPoint(centre, 100f, "ClickItem", camera);
+        Assert.NotNull(point);
+        Assert.Equal(-0.5f, point.Value.Z, 3);
+        Assert.Null(ToolMgr.Instance.RayToPoint(centre, 100f, "NoClickItem", camera));
+        Assert.Null(ToolMgr.Instance.RayToPoint(centre, 5f, "ClickItem", camera));
+    }
 }

@@ -303,6 +303,15 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         _ => "English",
     };
 
+    /// <summary>The scene point under a screen position on the named layer within RAY_DIS, or null.</summary>
+    public Vector3? RayToPoint(Vector2 pos, float RAY_DIS, string layerName, Camera camera)
+    {
+        var ray = camera.ScreenPointToRay(pos);
+        var layer = Layers.NameToLayer(layerName);
+        if (layer < 0) return null;
+        return Physics.Raycast(ray, out var hit, RAY_DIS, LayerMask.Of(layer)) ? hit.Point : null;
+    }
+
     public void ShowRate()
     {
         GameEngine.Current.Services.Rating.ShowRating();

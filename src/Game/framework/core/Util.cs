@@ -61,4 +61,14 @@ public static class Util
         Log.Error(str + " Error:" + reason);
         return false;
     }
+
+    /// <summary>Loads "Atlas/{atlasName}/{spriteName}" into the image (nothing when missing, with an error line).</summary>
+    public static void SetSprite(Image? image, string spriteName, string atlasName, bool setNative)
+    {
+        if (image == null) return;
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null) Log.Error("Sprite is null " + atlasName + "/" + spriteName);
+        image.Sprite = sprite;
+        if (setNative) image.SetNativeSize();
+    }
 }
