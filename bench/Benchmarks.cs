@@ -10,5 +10,6 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("window", WindowBench.Run),
     ];
 }

@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Ringthrow.Content;
+using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
+using Ringthrow.Game;
+
+namespace Ringthrow.Bench;
+
+/// <summary>
+/// The whole game in the real window, set up as the executable does, with fifteen boomerangs of levels 1..10
+/// seeded in the store, vsync off and no frame-rate cap. Stamping layers around the game's two layers time each
+/// frame over the whole loop (input, the engine step, both layers, the scale into the window and the swap)
+/// and split its allocations. Reports the mean and 95th-percentile frame time and the bytes a steady frame allocates.
+/// </summary>
+public static class WindowBench
+{
+    private const int WarmUpFrames = 300;
+    private const int MeasuredFrames = 600;
+
+    public static void Run()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.WriteLine("window: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
+            return;
+        }
+        var dataDir = Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName;
+        try
+        {
+            Measure(dataDir);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.WriteLine("window: skipped, " + e.Message);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Measure(string dataDir)
+    {
+        var prefsFile = Path.Join(dataDir, "prefs.json");
+        var slots = Enumerable.Range(1, PlayerMgr.BoomerangMaxCount)
+            .Select(slot => $"\"SaveBoomeranLevel_{slot}\":{{\"int\":{(slot - 1) % PlayerMgr.BoomerangMaxLevel + 1}}}");
+        File.WriteAllText(prefsFile, "{" + string.Join(",", slots) + "}");
+        var log = new MemoryLogSink();
+        var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
+        GameContent.Install(engine.Resources);
+        StartupScene.Build(engine);
+        // The game asks for vsync as it wakes; the host reads the setting when it opens and every frame.
+        engine.Display.VSyncCount = 0;
+
+        var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
+        using (var host = new DesktopHost(engine))
+        {
+            host.AddLayer(probe.At(0));
+            host.AddLayer(new SceneRenderer());
+            host.AddLayer(probe.At(1));
+            host.AddLayer(new UiRenderer(engine.Log));
+            host.AddLayer(probe.At(2));
+            host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
+        }
+        var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
+        Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
+                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, vsync {(engine.Display.VSyncCount == 0 ? "off" : "ON")}, {gl}");
+        probe.Report();
+    }
+
+    /// <summary>
+    /// Stamps the thread's allocated bytes at three points of each frame (before the scene layer, before the UI
+    /// layer, after it) and the time at the last; allocates nothing itself.
+    /// </summary>
+    private sealed class FrameProbe(int frames, int warmUp)
+    {
+        private const int Points = 3;
+        private readonly long[] stamps = new long[frames];
+        private readonly long[] bytes = new long[frames * Points];
+        private int count;
+        private int gcBefore;
+        private int gcAfter;
+
+        /// <summary>The layer that stamps point <paramref name="point"/>; the last point ends the frame.</summary>
+        public IRenderLayer At(int point) => new Stamp(this, point);
+
+        private void Mark(int point)
+        {
+            if (count >= frames) return;
+            if (point < Points - 1)
+            {
+                bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
+                return;
+            }
+            if (count == warmUp - 1)
+            {
+                // Start the measured frames with a clean heap; stamped after, so the collection is not timed.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                gcBefore = GC.CollectionCount(0);
+            }
+            if (count == frames - 1) gcAfter = GC.CollectionCount(0);
+            bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
+            stamps[count] = Stopwatch.GetTimestamp();
+            count++;
+        }
+
+        public void Report()
+        {
+            if (count < frames)
+            {
+                Console.WriteLine($"window: the window closed after {count} of {frames} frames; no figures");
+                return;
+            }
+            var measured = frames - warmUp;
+            var times = new double[measured];
+            var allocating = 0;
+            long step = 0, scene = 0, ui = 0;
+            for (var i = 0; i < measured; i++)
+            {
+                var frame = warmUp + i;
+                times[i] = (stamps[frame] - stamps[frame - 1]) * 1000.0 / Stopwatch.Frequency;
+                var at = frame * Points;
+                step += bytes[at] - bytes[at - 1];
+                scene += bytes[at + 1] - bytes[at];
+                ui += bytes[at + 2] - bytes[at + 1];
+                if (bytes[at + 2] > bytes[at - 1]) allocating++;
+            }
+            var mean = times.Average();
+            Array.Sort(times);
+            var p95 = times[measured * 95 / 100];
+            var perFrame = (step + scene + ui) / (double)measured;
+            Console.WriteLine($"{"window: one windowed frame (mean)",-48} {mean * 1000,12:F3} µs/frame {perFrame,10:F1} B/frame {1000 / mean,12:F0} frames/s");
+            Console.WriteLine($"window: mean {mean:F2} ms, 95th percentile {p95:F2} ms, median {times[measured / 2]:F2} ms over {measured} frames " +
+                              $"after {warmUp} warm-up frames");
+            Console.WriteLine($"window: {allocating} of {measured} frames allocated; per frame {step / (double)measured:F1} B in the host and engine step, " +
+                              $"{scene / (double)measured:F1} B in the scene layer, {ui / (double)measured:F1} B in the UI layer; {gcAfter - gcBefore} gen-0 collections");
+        }
+
+        private sealed class Stamp(FrameProbe probe, int point) : IRenderLayer
+        {
+            public void Draw(GameEngine engine) => probe.Mark(point);
+
+            public void Dispose() { }
+        }
+    }
+}
