@@ -51,7 +51,7 @@ public static class GameBench
             var p99 = ticks[MeasuredFrames * 99 / 100] * 1e6 / Stopwatch.Frequency;
             Console.WriteLine($"{"game: one headless frame",-48} {1e6 / fps,12:F3} µs/frame {totalBytes / (double)MeasuredFrames,10:F1} B/frame {fps,12:F0} frames/s");
             Console.WriteLine($"game: median frame {median:F1} µs ({1e6 / median:F0} frames/s), 99th percentile {p99:F1} µs; " +
-                              $"{allocatingFrames} of {MeasuredFrames} frames allocated anything (the store's 5 s flushes and the model's stored money and hit-point texts)");
+                              $"{allocatingFrames} of {MeasuredFrames} frames allocated anything (each 5 s flush opens one file handle)");
         }
         finally
         {

@@ -22,7 +22,9 @@ public sealed class PhysicsWorld : FrameSystem
     private readonly List<(Collider A, Collider B)> begun = [];
     private HashSet<long> touching = [];
     private HashSet<long> touchingBefore = [];
+    // Indices into colliders, the first orderedCount in use; grown, never shrunk, as colliders come and go.
     private int[] order = [];
+    private int orderedCount;
     private bool orderStale = true;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -118,10 +120,11 @@ public sealed class PhysicsWorld : FrameSystem
 
     private void SortByMinX(int count)
     {
-        if (orderStale || order.Length != count)
+        if (orderStale || orderedCount != count)
         {
-            if (order.Length != count) order = new int[count];
+            if (order.Length < count) order = new int[Math.Max(count, order.Length * 2)];
             for (var i = 0; i < count; i++) order[i] = i;
+            orderedCount = count;
             orderStale = false;
         }
         for (var i = 1; i < count; i++)

@@ -6,11 +6,11 @@ public readonly record struct PrefValue(PrefKind Kind, int Int, float Float, str
     public static PrefValue Of(int value) => new(PrefKind.Int, value, 0f, null);
     public static PrefValue Of(float value) => new(PrefKind.Float, 0, value, null);
     public static PrefValue Of(string value) => new(PrefKind.String, 0, 0f, value);
-}
 
-public enum PrefKind
-{
-    Int,
-    Float,
-    String,
+    /// <summary>A text written from characters: held in a reused buffer instead of <see cref="Text"/>.</summary>
+    internal TextBuffer? Buffer { get; init; }
+
+    internal string? TextValue => Buffer?.ToString() ?? Text;
+
+    internal ReadOnlySpan<char> TextSpan => Buffer != null ? Buffer.Span : Text.AsSpan();
 }

@@ -1,4 +1,7 @@
 using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Ringthrow.Engine;
 
@@ -17,8 +20,13 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
     private readonly LogBook log;
     private readonly string? path;
+    // Worked out once, so a flush builds no strings.
+    private readonly string? tempPath;
+    private readonly string? backupPath;
+    private readonly string? folder;
     private bool dirty;
     private float lastFlush;
 
@@ -26,11 +34,16 @@ public sealed class PreferenceStore
     {
         this.path = path;
         this.log = log;
-        if (path != null) Load(path);
+        json = PrefsFileFormat.CreateWriter(buffer);
+        if (path == null) return;
+        tempPath = path + ".tmp";
+        backupPath = path + ".bak";
+        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Load(path);
     }
 
     public string? FilePath => path;
-    public string? BackupPath => path == null ? null : path + ".bak";
+    public string? BackupPath => backupPath;
     public bool IsDirty => dirty;
     public int Count => values.Count;
 
@@ -43,7 +56,7 @@ public sealed class PreferenceStore
         values.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.Text! : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PrefKind.String ? v.TextValue! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PrefValue.Of(value));
 
@@ -60,6 +73,19 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
 
+    /// <summary>
+    /// Stores a text given as characters. The key keeps one reused buffer for it, so a text rewritten often
+    /// allocates nothing; a string is made only when the value is read.
+    /// </summary>
+    public void SetString(string key, ReadOnlySpan<char> value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
+        if (slot.Buffer is { } reused) reused.Set(value);
+        else slot = new PrefValue(PrefKind.String, 0, 0f, null) { Buffer = new TextBuffer(value) };
+        dirty = true;
+    }
+
     public void DeleteKey(string key) => dirty |= values.Remove(key);
 
     public void DeleteAll()
@@ -72,19 +98,14 @@ public sealed class PreferenceStore
     public bool Flush()
     {
         if (path == null) { dirty = false; return true; }
-        var temp = path + ".tmp";
         try
         {
             buffer.ResetWrittenCount();
-            PrefsFileFormat.Write(values, buffer);
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(buffer.WrittenSpan);
-                file.Flush(flushToDisk: true);
-            }
-            if (File.Exists(path)) File.Replace(temp, path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, path);
+            json.Reset(buffer);
+            PrefsFileFormat.Write(values, json);
+            WriteTempToDisk(buffer.WrittenSpan);
+            if (File.Exists(path)) File.Replace(tempPath!, path, backupPath, ignoreMetadataErrors: true);
+            else File.Move(tempPath!, path);
             dirty = false;
             return true;
         }
@@ -92,6 +113,26 @@ public sealed class PreferenceStore
         {
             log.Error("Prefs: could not write " + path + ": " + e.Message);
             return false;
+        }
+    }
+
+    /// <summary>Writes the temporary file and forces it to disk; makes the folder when it is missing.</summary>
+    private void WriteTempToDisk(ReadOnlySpan<byte> bytes)
+    {
+        SafeFileHandle file;
+        try
+        {
+            file = File.OpenHandle(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder!);
+            file = File.OpenHandle(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        using (file)
+        {
+            RandomAccess.Write(file, bytes, 0);
+            RandomAccess.FlushToDisk(file);
         }
     }
 

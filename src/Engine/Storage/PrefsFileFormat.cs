@@ -9,22 +9,30 @@ namespace Ringthrow.Engine;
 /// </summary>
 internal static class PrefsFileFormat
 {
-    public static void Write(IReadOnlyDictionary<string, PrefValue> values, IBufferWriter<byte> output)
+    private static readonly JsonEncodedText IntName = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText FloatName = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText StringName = JsonEncodedText.Encode("string");
+
+    /// <summary>A writer for <see cref="Write"/>, made once and reset onto its output for every file.</summary>
+    public static Utf8JsonWriter CreateWriter(IBufferWriter<byte> output) => new(output, new JsonWriterOptions { Indented = false });
+
+    /// <summary>Writes the whole file through <paramref name="json"/> and flushes it into its output.</summary>
+    public static void Write(Dictionary<string, PrefValue> values, Utf8JsonWriter json)
     {
-        using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = false });
         json.WriteStartObject();
         foreach (var (key, value) in values)
         {
             json.WriteStartObject(key);
             switch (value.Kind)
             {
-                case PrefKind.Int: json.WriteNumber("int", value.Int); break;
-                case PrefKind.Float: json.WriteNumber("float", value.Float); break;
-                default: json.WriteString("string", value.Text); break;
+                case PrefKind.Int: json.WriteNumber(IntName, value.Int); break;
+                case PrefKind.Float: json.WriteNumber(FloatName, value.Float); break;
+                default: json.WriteString(StringName, value.TextSpan); break;
             }
             json.WriteEndObject();
         }
         json.WriteEndObject();
+        json.Flush();
     }
 
     /// <summary>Reads a whole file; throws <see cref="FormatException"/> naming the first fault.</summary>

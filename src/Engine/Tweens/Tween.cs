@@ -50,6 +50,9 @@ internal sealed partial class Tween
 
     public PathCurve Path => path ??= new PathCurve();
 
+    /// <summary>Whether this object has built its path buffers, so the pool hands it to path tweens first.</summary>
+    internal bool HasPath => path != null;
+
     /// <summary>Delay plus every loop; infinite for endless loops.</summary>
     public float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 

@@ -14,6 +14,9 @@ public sealed class TweenSystem : FrameSystem
 {
     private readonly List<Tween> running = [];
     private readonly Stack<Tween> pool = new();
+    // Idle tweens that own path buffers: kept for path tweens, so the buffers are built only as often as
+    // paths ever run at once, not once for every pooled object that happens to be given a path.
+    private readonly Stack<Tween> pathPool = new();
     private Ease defaultEase = Ease.OutQuad;
 
     public override FramePhase Phase => FramePhase.Tweens;
@@ -31,7 +34,7 @@ public sealed class TweenSystem : FrameSystem
     public int RunningCount => running.Count;
 
     /// <summary>Idle tween objects waiting for reuse.</summary>
-    public int PooledCount => pool.Count;
+    public int PooledCount => pool.Count + pathPool.Count;
 
     protected internal override void Step()
     {
@@ -78,14 +81,15 @@ public sealed class TweenSystem : FrameSystem
             if (!child.InList) Release(child);
         }
         tween.Reset();
-        pool.Push(tween);
+        (tween.HasPath ? pathPool : pool).Push(tween);
     }
 
     internal Tween Create(TweenKind kind, float duration, object? target)
     {
         if (!(duration >= 0f) || !float.IsFinite(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), "A tween duration must be a finite number of at least 0 seconds.");
-        var tween = pool.Count > 0 ? pool.Pop() : new Tween();
+        var (first, second) = kind == TweenKind.Path ? (pathPool, pool) : (pool, pathPool);
+        var tween = first.Count > 0 ? first.Pop() : second.Count > 0 ? second.Pop() : new Tween();
         tween.System = this;
         tween.Kind = kind;
         tween.Duration = duration;

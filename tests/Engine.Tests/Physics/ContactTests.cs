@@ -155,6 +155,34 @@ public class ContactTests
     }
 
     [Fact]
+    public void ContactsStayRightWhileCollidersComeAndGo()
+    {
+        var engine = new GameEngine();
+        var bodies = new[] { Body("a", -1f), Body("b", 1f), Body("c", 5f), Body("d", 7f) };
+        var boomerang = Boomerang(-3f);
+        engine.Step(1 / 60f);
+        bodies[2].GetComponent<Collider>()!.Enabled = false;
+        bodies[3].GetComponent<Collider>()!.Enabled = false;
+        for (var i = 0; i < 60; i++)
+        {
+            boomerang.Transform.Position += new Vector3(0.1f, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(["a", "b"], boomerang.Triggers);
+
+        bodies[0].GetComponent<Collider>()!.Enabled = false;
+        bodies[2].GetComponent<Collider>()!.Enabled = true;
+        bodies[3].GetComponent<Collider>()!.Enabled = true;
+        for (var i = 0; i < 60; i++)
+        {
+            boomerang.Transform.Position += new Vector3(0.1f, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(["a", "b", "c", "d"], boomerang.Triggers);
+        Assert.Single(bodies[0].Triggers);
+    }
+
+    [Fact]
     public void TwoSolidBodiesReportACollisionNotATrigger()
     {
         var engine = new GameEngine();

@@ -38,6 +38,49 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextWrittenFromCharactersReadsBackAndFlushesLikeAnyText()
+    {
+        var store = Open();
+        store.SetString("Money", "12345".AsSpan());
+        var first = store.GetString("Money");
+        Assert.Equal("12345", first);
+        store.SetString("Money", "7".AsSpan());
+        Assert.Equal("7", store.GetString("Money"));
+        Assert.Equal("12345", first);
+        // Longer than the buffer it started with, so it has to grow.
+        var longText = new string('9', 300);
+        store.SetString("Money", longText.AsSpan());
+        Assert.Equal(longText, store.GetString("Money"));
+        store.SetString("Money", "13".AsSpan());
+        Assert.True(store.Flush());
+        Assert.Equal("""{"Money":{"string":"13"}}""", File.ReadAllText(PrefsPath));
+        Assert.Equal("13", Open().GetString("Money", "0"));
+
+        // Another kind or a plain string replaces the buffered text entirely.
+        store.SetInt("Money", 4);
+        Assert.Equal("none", store.GetString("Money", "none"));
+        store.SetString("Money", "5".AsSpan());
+        store.SetString("Money", "six");
+        Assert.Equal("six", store.GetString("Money"));
+        store.SetString("Money", "".AsSpan());
+        Assert.Equal("", store.GetString("Money", "none"));
+        Assert.True(store.IsDirty);
+    }
+
+    [Fact]
+    public void FlushRemakesAFolderRemovedWhileRunning()
+    {
+        var nested = Path.Combine(dir.FullName, "saves", "prefs.json");
+        var store = new PreferenceStore(nested, new LogBook());
+        store.SetInt("a", 1);
+        Assert.True(store.Flush());
+        Directory.Delete(Path.GetDirectoryName(nested)!, recursive: true);
+        store.SetInt("a", 2);
+        Assert.True(store.Flush());
+        Assert.Equal(2, new PreferenceStore(nested, new LogBook()).GetInt("a"));
+    }
+
+    [Fact]
     public void SecondFlushKeepsThePreviousFileAsBackup()
     {
         var store = Open();

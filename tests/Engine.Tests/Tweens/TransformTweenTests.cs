@@ -103,6 +103,34 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void PooledObjectsMoveRightWhateverKindTheyRanBefore()
+    {
+        // The pool keeps objects that ran a path apart; each kind must still behave as new when it gets one.
+        var system = engine.GetSystem<TweenSystem>();
+        var t = new GameObject("prop").Transform;
+        t.PathTo(new[] { new Vector3(0f, 4f, 0f), new Vector3(4f, 4f, 0f) }, 1f).SetEase(Ease.Linear);
+        Run(1f);
+        engine.Step(0.125f);
+        Assert.Equal(1, system.PooledCount);
+
+        t.Position = Vector3.Zero;
+        t.MoveTo(new Vector3(2f, 0f, 0f), 1f).SetEase(Ease.Linear);
+        Run(0.5f);
+        Near(new Vector3(1f, 0f, 0f), t.Position);
+        Run(0.5f);
+
+        var u = new GameObject("other").Transform;
+        u.MoveTo(new Vector3(0f, 0f, 1f), 0.5f);
+        t.PathTo(new[] { new Vector3(2f, 3f, 0f) }, 1f).SetEase(Ease.Linear);
+        Run(0.5f);
+        Near(new Vector3(2f, 1.5f, 0f), t.Position);
+        Run(0.5f);
+        Near(new Vector3(2f, 3f, 0f), t.Position, 0f);
+        engine.Step(0.125f);
+        Assert.Equal(2, system.PooledCount);
+    }
+
+    [Fact]
     public void StraightPathRunsAtEvenSpeedByLength()
     {
         // From the origin: 1 unit to (1,0,0), then 3 units to (1,3,0); a quarter of the time is the first corner.

@@ -51,6 +51,30 @@ public class LocalSaveTests
     }
 
     [Fact]
+    public void TheLargestAmountsFitTheTextAndReadBack()
+    {
+        using var world = new GameWorld();
+        foreach (var amount in new[] { 1e308, -1e308 })
+        {
+            LocalSave.SetDouble(SaveKeys.Money, amount);
+            Assert.Equal(amount < 0 ? 310 : 309, LocalSave.GetString(SaveKeys.Money, "").Length);
+            Assert.Equal(amount, LocalSave.GetDouble(SaveKeys.Money));
+            Assert.Equal(amount, double.Parse(CurrencyMgr.FormatMoney(amount), System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    [Fact]
+    public void ComposedKeyFollowsItsId()
+    {
+        var key = new ComposedKey(SaveKeys.SaveZombieHp);
+        var three = key.For(3);
+        Assert.Equal("SaveZombieHp_3", three);
+        Assert.Same(three, key.For(3));
+        Assert.Equal("SaveZombieHp_0", key.For(0));
+        Assert.Equal("SaveZombieHp_3", key.For(3));
+    }
+
+    [Fact]
     public void MoneyThatCannotBeReadBackIsRefusedAndADamagedTextReadsAsZero()
     {
         using var world = new GameWorld();

@@ -19,6 +19,9 @@ public static class LocalSave
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Stores a text given as characters; the store reuses one buffer per key, so this allocates nothing.</summary>
+    public static void SetString(string key, ReadOnlySpan<char> value) => Store.SetString(key, value);
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
     public static bool HasKey(string key) => Store.HasKey(key);
@@ -42,6 +45,9 @@ public static class LocalSave
         }
     }
 
+    /// <summary>Room for any finite double written as whole digits with its sign (the largest has 309 digits).</summary>
+    public const int WholeNumberTextCapacity = 320;
+
     /// <summary>
     /// Stores an amount as its whole-number text (halves away from zero, no exponent). A value that could not
     /// be read back (NaN, infinity) is refused and logged; the stored value stays.
@@ -53,7 +59,9 @@ public static class LocalSave
             Log.Error("LocalSave: refused to store " + value + " under " + key);
             return;
         }
-        Store.SetString(key, value.ToString("0", Launch.Culture));
+        Span<char> text = stackalloc char[WholeNumberTextCapacity];
+        value.TryFormat(text, out var length, "0", Launch.Culture);
+        Store.SetString(key, text[..length]);
     }
 
     /// <summary>The stored amount; 0 when missing, and 0 with an error line when the text does not parse.</summary>

@@ -34,6 +34,7 @@ public sealed class BoomerangInfo
     // Reused payloads: handlers read them during the post and never keep them.
     private readonly object[] movePayload = new object[1];
     private readonly object[] attackPayload = new object[1];
+    private readonly ComposedKey levelKey = new(SaveBoomeranLevelName);
 
     public BoomerangInfo(int m_boomeranid)
     {
@@ -56,7 +57,7 @@ public sealed class BoomerangInfo
 
     public void SaveLevel() => LocalSave.SetInt(GetSaveBoomeranLevelName(), m_Level);
 
-    public string GetSaveBoomeranLevelName() => SaveKeys.Compose(SaveBoomeranLevelName, boomerangid);
+    public string GetSaveBoomeranLevelName() => levelKey.For(boomerangid);
 
     public void RefreshData()
     {

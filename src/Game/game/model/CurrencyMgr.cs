@@ -23,7 +23,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         set
         {
             m_Money = value;
-            LocalSave.SetString(MoneyName, FormatMoney(value));
+            LocalSave.SetString(MoneyName, FormatMoney(value, stackalloc char[LocalSave.WholeNumberTextCapacity]));
             Send.SendMsg(SendType.MoneyChange, Send.Empty);
         }
     }
@@ -34,6 +34,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void MinusMoney(double value) => Money = m_Money - value;
 
     /// <summary>The stored form: rounded half away from zero, plain digits, no exponent.</summary>
-    public static string FormatMoney(double value) =>
-        Math.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture);
+    public static string FormatMoney(double value) => new(FormatMoney(value, stackalloc char[LocalSave.WholeNumberTextCapacity]));
+
+    /// <summary>The stored form written into <paramref name="destination"/> (at least <see cref="LocalSave.WholeNumberTextCapacity"/> long).</summary>
+    public static ReadOnlySpan<char> FormatMoney(double value, Span<char> destination)
+    {
+        if (!Math.Round(value, MidpointRounding.AwayFromZero).TryFormat(destination, out var length, "0", CultureInfo.InvariantCulture))
+            throw new ArgumentException("the buffer is too short for " + value, nameof(destination));
+        return destination[..length];
+    }
 }

@@ -20,6 +20,7 @@ public sealed class ZombieInfo
 
     // This zombie's reused payload [id]: handlers read it during the post and never keep it.
     private readonly object[] idPayload;
+    private readonly ComposedKey hpKey = new(SaveZombieHpName);
 
     public ZombieInfo(int id)
     {
@@ -46,7 +47,7 @@ public sealed class ZombieInfo
         }
     }
 
-    public string GetSaveZombieHpName() => SaveKeys.Compose(SaveZombieHpName, zombieId);
+    public string GetSaveZombieHpName() => hpKey.For(zombieId);
 
     /// <summary>20 per level up to level 20, three times that for the boss.</summary>
     public float GetZombieMaxHp()

@@ -22,9 +22,12 @@ public static class ViewTimers
     {
         if (!RecycleActions.TryGetValue(go, out var recycle))
         {
-            recycle = () => ObjectPool.Instance.Recycle(go, false);
+            recycle = MakeRecycle(go);
             RecycleActions.Add(go, recycle);
         }
         After(seconds, recycle);
     }
+
+    // Its own method: a lambda in RecycleAfter would capture the parameter there and allocate on every call.
+    private static Action MakeRecycle(GameObject go) => () => ObjectPool.Instance.Recycle(go, false);
 }

@@ -1,0 +1,8 @@
+namespace Ringthrow.Engine;
+
+public enum PrefKind
+{
+    Int,
+    Float,
+    String,
+}
