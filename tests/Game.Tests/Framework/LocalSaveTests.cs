@@ -42,6 +42,7 @@ public class LocalSaveTests
     [InlineData(2.5, "3", 3)]
     [InlineData(0.4, "0", 0)]
     [InlineData(1e20, "100000000000000000000", 1e20)]
+    [InlineData(123456789012345678.0, "123456789012345680", 123456789012345678.0)]
     public void MoneyIsStoredAsAWholeNumberText(double amount, string text, double readBack)
     {
         using var world = new GameWorld();
@@ -54,7 +55,7 @@ public class LocalSaveTests
     public void TheLargestAmountsFitTheTextAndReadBack()
     {
         using var world = new GameWorld();
-        foreach (var amount in new[] { 1e308, -1e308 })
+        foreach (var amount in new[] { 1e308, -1e308, double.MaxValue })
         {
             LocalSave.SetDouble(SaveKeys.Money, amount);
             Assert.Equal(amount < 0 ? 310 : 309, LocalSave.GetString(SaveKeys.Money, "").Length);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Ringthrow.Engine;
 
@@ -59,9 +60,18 @@ public static class LocalSave
             Log.Error("LocalSave: refused to store " + value + " under " + key);
             return;
         }
-        Span<char> text = stackalloc char[WholeNumberTextCapacity];
-        value.TryFormat(text, out var length, "0", Launch.Culture);
-        Store.SetString(key, text[..length]);
+        Store.SetString(key, FormatWholeNumber(value, stackalloc char[WholeNumberTextCapacity]));
+    }
+
+    /// <summary>
+    /// A finite amount rounded half away from zero, written with every digit into <paramref name="destination"/>
+    /// (at least <see cref="WholeNumberTextCapacity"/> long). Every digit, because the "0" pattern keeps only 15
+    /// significant ones: the largest amounts would then read back as infinity and larger ones change their value.
+    /// </summary>
+    public static ReadOnlySpan<char> FormatWholeNumber(double value, Span<char> destination)
+    {
+        Math.Round(value, MidpointRounding.AwayFromZero).TryFormat(destination, out var length, "F0", CultureInfo.InvariantCulture);
+        return destination[..length];
     }
 
     /// <summary>The stored amount; 0 when missing, and 0 with an error line when the text does not parse.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Ringthrow.Game;
 
 /// <summary>
@@ -23,7 +21,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         set
         {
             m_Money = value;
-            LocalSave.SetString(MoneyName, FormatMoney(value, stackalloc char[LocalSave.WholeNumberTextCapacity]));
+            LocalSave.SetDouble(MoneyName, value);
             Send.SendMsg(SendType.MoneyChange, Send.Empty);
         }
     }
@@ -33,14 +31,6 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     /// <summary>Takes the amount without a check; callers test affordability first.</summary>
     public void MinusMoney(double value) => Money = m_Money - value;
 
-    /// <summary>The stored form: rounded half away from zero, plain digits, no exponent.</summary>
-    public static string FormatMoney(double value) => new(FormatMoney(value, stackalloc char[LocalSave.WholeNumberTextCapacity]));
-
-    /// <summary>The stored form written into <paramref name="destination"/> (at least <see cref="LocalSave.WholeNumberTextCapacity"/> long).</summary>
-    public static ReadOnlySpan<char> FormatMoney(double value, Span<char> destination)
-    {
-        if (!Math.Round(value, MidpointRounding.AwayFromZero).TryFormat(destination, out var length, "0", CultureInfo.InvariantCulture))
-            throw new ArgumentException("the buffer is too short for " + value, nameof(destination));
-        return destination[..length];
-    }
+    /// <summary>The stored form: rounded half away from zero, every digit, no exponent.</summary>
+    public static string FormatMoney(double value) => new(LocalSave.FormatWholeNumber(value, stackalloc char[LocalSave.WholeNumberTextCapacity]));
 }
