@@ -14,7 +14,8 @@ namespace Ringthrow.Bench;
 /// </summary>
 public static class WindowBench
 {
-    private const int WarmUpFrames = 300;
+    // Half a minute of play: by then every pooled effect, grave and model has been made and every mesh uploaded.
+    private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 600;
 
     public static void Run()
