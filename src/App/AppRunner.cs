@@ -60,18 +60,26 @@ internal static class AppRunner
         Ringthrow.Content.StartupScene.Build(engine);
 
         bool ok;
-        if (options.Headless)
+        try
         {
-            ok = new HeadlessHost(engine).Run(options.Frames, stop);
+            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, stop);
         }
-        else
+        catch (Exception e) when (e is not WindowUnavailableException)
         {
-            using var host = new DesktopHost(engine);
-            host.AddLayer(new SceneRenderer());
-            host.AddLayer(new UiRenderer(engine.Log));
-            ok = host.Run(options.Frames, options.Screenshot, stop);
+            // A fault in the game ends the run, but the log file says why and the progress made so far is kept.
+            engine.Log.Error("Ringthrow stopped by an error: " + e);
+            engine.Prefs.Flush();
+            return false;
         }
         engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");
         return ok;
+    }
+
+    private static bool RunWindowed(GameEngine engine, AppOptions options, CancellationToken stop)
+    {
+        using var host = new DesktopHost(engine);
+        host.AddLayer(new SceneRenderer());
+        host.AddLayer(new UiRenderer(engine.Log));
+        return host.Run(options.Frames, options.Screenshot, stop);
     }
 }

@@ -91,7 +91,9 @@ public sealed class DesktopHost : IDisposable
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         FeedFocus();
-        engine.Step(Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+        // Game time is capped so a stall does not fling everything forward; real time stays real.
+        var frameTime = Raylib.GetFrameTime();
+        engine.Step(Math.Min(frameTime, MaxFrameTime), frameTime);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(SkyBottom);

@@ -49,7 +49,6 @@ public sealed class SceneGraph
     {
         behaviours.Add(behaviour);
         if (HasUpdateByType.GetOrAdd(behaviour.GetType(), OverridesUpdate)) updating.Add(behaviour);
-        starting.Add(behaviour);
         if (constructionDepth == 0 && behaviour.GameObject.ActiveInHierarchy) Awaken(behaviour);
     }
 
@@ -98,6 +97,8 @@ public sealed class SceneGraph
     private void Awaken(Behaviour b)
     {
         b.Awakened = true;
+        // Only woken behaviours wait for their first frame: pooled objects never activated cost nothing per frame.
+        starting.Add(b);
         b.Awake();
         if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
@@ -105,12 +106,14 @@ public sealed class SceneGraph
     /// <summary>First-frame steps of behaviours that are due, then every per-frame step in creation order.</summary>
     internal void RunBehaviours()
     {
-        for (var i = 0; i < starting.Count; i++)
+        var due = starting.Count;
+        for (var i = 0; i < due; i++)
         {
             var b = starting[i];
-            if (b.IsDestroyed) { starting.RemoveAt(i--); continue; }
-            if (!b.Awakened || !b.IsActiveAndEnabled) continue;
+            if (b.IsDestroyed) { starting.RemoveAt(i--); due--; continue; }
+            if (!b.IsActiveAndEnabled) continue;
             starting.RemoveAt(i--);
+            due--;
             b.Started = true;
             b.Start();
         }
@@ -163,16 +166,22 @@ public sealed class SceneGraph
         if (component is Transform) { Destroy(component.GameObject); return; }
         if (component.IsDestroyed) return;
         component.IsDestroyed = true;
-        if (component is Behaviour b) engine.Tasks.StopAll(b);
+        if (component is Behaviour b)
+        {
+            // Systems keep their lists through OnEnable/OnDisable, so a destroyed behaviour must leave them now.
+            if (b.Awakened && b.GameObject.ActiveInHierarchy) CallDisable(b);
+            engine.Tasks.StopAll(b);
+        }
         destroyedComponents.Add(component);
     }
 
     private void MarkDestroyed(GameObject go)
     {
         var wasActive = go.ActiveInHierarchy;
-        if (wasActive) Deactivated(go);
+        // Marked before OnDisable runs, so a disable step that destroys its own object does not destroy it twice.
         go.IsDestroyed = true;
         foreach (var c in go.Components) c.IsDestroyed = true;
+        if (wasActive) Deactivated(go);
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i).GameObject);
     }

@@ -71,7 +71,12 @@ public sealed class PreferenceStore
         Put(key, PrefValue.Of(value));
     }
 
-    public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""));
+    /// <summary>Stores a text; one that could not be written as UTF-8 (a lone surrogate) is refused and logged.</summary>
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (IsWellFormed(key, value)) Put(key, PrefValue.Of(value));
+    }
 
     /// <summary>
     /// Stores a text given as characters. The key keeps one reused buffer for it, so a text rewritten often
@@ -80,10 +85,23 @@ public sealed class PreferenceStore
     public void SetString(string key, ReadOnlySpan<char> value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (!IsWellFormed(key, value)) return;
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
         if (slot.Buffer is { } reused) reused.Set(value);
         else slot = new PrefValue(PrefKind.String, 0, 0f, null) { Buffer = new TextBuffer(value) };
         dirty = true;
+    }
+
+    private bool IsWellFormed(string key, ReadOnlySpan<char> text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            log.Error("Prefs: refused to store a text with a broken character under " + key);
+            return false;
+        }
+        return true;
     }
 
     public void DeleteKey(string key) => dirty |= values.Remove(key);
@@ -194,7 +212,7 @@ public sealed class PreferenceStore
                 File.Move(file, candidate);
                 return candidate;
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return null;
             }

@@ -49,6 +49,11 @@ internal static class PrefsFileFormat
         {
             throw new FormatException("not valid JSON: " + e.Message, e);
         }
+        catch (InvalidOperationException e)
+        {
+            // Bytes that are not UTF-8 inside a name or a text surface only when that text is read.
+            throw new FormatException("not valid text: " + e.Message, e);
+        }
         return result;
     }
 

@@ -152,4 +152,33 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(File.Exists(PrefsPath));
         Assert.False(engine.Prefs.IsDirty);
     }
+
+    [Fact]
+    public void BytesThatAreNotTextMakeTheFileDamagedNotFatal()
+    {
+        var store = Open();
+        store.SetString("Money", "41");
+        store.Flush();
+        store.SetString("Money", "42");
+        store.Flush();
+        File.WriteAllBytes(PrefsPath, [.. "{\"Money\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}"u8]);
+
+        Assert.Equal("41", Open().GetString("Money", "0"));
+        Assert.Single(Directory.GetFiles(dir.FullName, "prefs.json.damaged-*"));
+    }
+
+    [Fact]
+    public void TextWithABrokenCharacterIsRefusedSoTheFileAlwaysReadsBack()
+    {
+        var store = Open();
+        store.SetString("name", "ok");
+        store.SetString("name", "a\uD800b");
+        store.SetString("name", "a\uDC00b".AsSpan());
+        store.SetString("emoji", "\U0001F600");
+        store.Flush();
+        var reopened = Open();
+        Assert.Equal("ok", reopened.GetString("name", ""));
+        Assert.Equal("\U0001F600", reopened.GetString("emoji", ""));
+        Assert.Equal(2, log.Count("broken character"));
+    }
 }

@@ -172,4 +172,18 @@ public class RosterTests
         Assert.True(world.LogSink.Contains("Stored level 14 of boomerang slot 1 is out of range; using 10", Engine.LogLevel.Warning));
         Assert.True(world.LogSink.Contains("Stored platform level 0 is out of range; using 1", Engine.LogLevel.Warning));
     }
+
+    [Fact]
+    public void ANewLevelWhoseWindowTemplateIsMissingSaysSoEachTime()
+    {
+        using var world = new GameWorld();
+        var info = new BoomerangInfo(1);
+        for (var level = 2; level <= 3; level++)
+        {
+            info.m_Level = level;
+            Roster.SclectUpMaxLevel(info);
+        }
+        Assert.Equal(3, Roster.m_MaxLevel);
+        Assert.Equal(2, world.Log.Count("open window fail window is null LevelUpWindow"));
+    }
 }

@@ -216,7 +216,8 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
     {
         if (info.m_Level <= m_MaxLevel) return;
         MaxLevel = info.m_Level;
-        LevelUpWindow.Instance?.ShwoWindows(info);
+        if (LevelUpWindow.Instance is { } window) window.ShwoWindows(info);
+        else WindowMgr.Instance.OpenWindow<LevelUpWindow>(); // says in the log that the window is missing
     }
 
     private void InitBoomeran()

@@ -136,7 +136,11 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
     }
 
     /// <summary>The level-complete window, with the boss flag on every tenth level.</summary>
-    private static void ShowSettlement() => SettlementWindow.Instance?.ShowWindow(PlatformMgr.Instance.IsBossLevel);
+    private static void ShowSettlement()
+    {
+        if (SettlementWindow.Instance is { } window) window.ShowWindow(PlatformMgr.Instance.IsBossLevel);
+        else WindowMgr.Instance.OpenWindow<SettlementWindow>(); // says in the log that the window is missing
+    }
 
     private ZombieInfo? FirstLivingZombie() => FirstOfLevel(alive: true);
 
