@@ -184,7 +184,10 @@ public class ThrowTests
         PlayerViewMgr.Instance.BoomeranViewDic[1].AttackSceneItem(prop);
         Assert.False(collider.IsTrigger);
 
-        scene.Run(0.4f);
+        scene.Run(0.2f);
+        // A second boomerang meeting the prop in the air does not start a flight from there.
+        PlayerViewMgr.Instance.BoomeranViewDic[1].AttackSceneItem(prop);
+        scene.Run(0.2f);
         Assert.NotEqual(stood, prop.Transform.Position);
         scene.Run(0.6f);
         Assert.False(prop.ActiveSelf);

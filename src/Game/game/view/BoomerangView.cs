@@ -176,11 +176,14 @@ public sealed class BoomerangView
         ViewTimers.After(m_time, onPauseEnd);
     }
 
+    /// <summary>Knocks a prop off the platform; a prop already in the air is not knocked again.</summary>
     public void AttackSceneItem(GameObject obj)
     {
+        var flight = PlayerViewMgr.Instance.PropFlight(obj);
+        if (flight.IsFlying) return;
         var collider = obj.GetComponent<Collider>();
         if (collider != null) collider.IsTrigger = false;
-        new KnockOffFlight(0.1f, 0.35f).Launch(obj);
+        flight.Launch(obj);
     }
 
     public string GetAttackTweenId()

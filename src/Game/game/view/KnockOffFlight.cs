@@ -32,6 +32,9 @@ public sealed class KnockOffFlight
         onSunk = Finish;
     }
 
+    /// <summary>From the launch until the object is put back.</summary>
+    public bool IsFlying => target != null;
+
     public void Launch(GameObject obj)
     {
         target = obj;

@@ -16,6 +16,9 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
     /// <summary>The interstitial adverts that may follow a merge; none until the ad facade plugs in.</summary>
     public IInterstitialAds? interstitialAds;
 
+    /// <summary>One knock-off flight per prop, made at its first hit and reused at every later one.</summary>
+    private readonly Dictionary<GameObject, KnockOffFlight> propFlights = [];
+
     private readonly BroadcastCallBack onAddBoomeran;
     private readonly BroadcastCallBack onMergeBomeran;
     private readonly BroadcastCallBack onBoomerangMove;
@@ -84,6 +87,17 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         Send.UnregisterMsg(SendType.UpgradeIncome, onUpgradeIncome);
         Send.UnregisterMsg(SendType.RefreshAdDoubleSpeed, onRefreshAdDoubleSpeed);
         Send.UnregisterMsg(SendType.BoomerangInfoExchange, onBoomerangInfoExchange);
+    }
+
+    /// <summary>The flight that knocks this prop off the platform.</summary>
+    public KnockOffFlight PropFlight(GameObject prop)
+    {
+        if (!propFlights.TryGetValue(prop, out var flight))
+        {
+            flight = new KnockOffFlight(0.1f, 0.35f);
+            propFlights.Add(prop, flight);
+        }
+        return flight;
     }
 
     /// <summary>A dying zombie that was the chosen target clears the choice and hides the marker.</summary>
