@@ -9,7 +9,7 @@ namespace Ringthrow.Engine;
 /// The durable key-value store that holds all progress. Reads return the caller's default for a missing key
 /// or one of another kind; writes go to memory at the cost of a dictionary store. <see cref="Flush"/> makes
 /// them durable: the file is written to a temporary file in the same folder, forced to disk, and renamed
-/// over the old one, which becomes the backup. While dirty the store also flushes by itself every
+/// over the old one, which becomes the backup; then the folder itself is forced to disk. While dirty the store also flushes by itself every
 /// <see cref="AutoFlushSeconds"/> of real time, so a crash loses seconds, not a session.
 /// A damaged file is set aside under a new name (never overwritten), the backup or an empty store is used,
 /// and the log says what happened.
@@ -124,6 +124,7 @@ public sealed class PreferenceStore
             WriteTempToDisk(buffer.WrittenSpan);
             if (File.Exists(path)) File.Replace(tempPath!, path, backupPath, ignoreMetadataErrors: true);
             else File.Move(tempPath!, path);
+            DirectorySync.Flush(folder!);
             dirty = false;
             return true;
         }
