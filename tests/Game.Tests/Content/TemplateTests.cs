@@ -86,16 +86,19 @@ public class TemplateTests
     }
 
     [Fact]
-    public void TheMaterialsAreSharedAssets()
+    public void ZombieBodiesWearTheSharedMaterialThatTheFlashSwapsWith()
     {
         using var world = new GameWorld();
         var role = world.Engine.Resources.Load<Material>("Atlas/Materials/Role");
         var flash = world.Engine.Resources.Load<Material>("Atlas/Materials/Role2");
         Assert.NotNull(role);
-        Assert.True(role.UseVertexColors);
         Assert.NotNull(flash);
-        Assert.False(flash.UseVertexColors);
-        Assert.Equal(Color.White, flash.Color);
+        Assert.NotSame(role, flash);
+        var zombie = world.Engine.Resources.Load<Template>("Prefab/Zombie/Zombie_1")!.Instantiate();
+        var skins = new List<SkinnedMeshRenderer>();
+        zombie.GetComponentsInChildren(skins, includeInactive: true);
+        Assert.NotEmpty(skins);
+        Assert.All(skins, s => Assert.Same(role, s.Material));
     }
 
     [Fact]

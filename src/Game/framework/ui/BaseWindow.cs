@@ -31,6 +31,7 @@ public abstract class BaseWindow : Behaviour
     private string? windowName;
     private readonly Action openDone;
     private readonly Action closeDone;
+    private TweenHandle fade;
 
     protected BaseWindow()
     {
@@ -108,6 +109,8 @@ public abstract class BaseWindow : Behaviour
     {
         tweener.Kill();
         tweener = default;
+        fade.Kill();
+        fade = default;
         var info = windowInfo;
         switch (info.openAnimType)
         {
@@ -127,7 +130,7 @@ public abstract class BaseWindow : Behaviour
                 canvasGroup.Alpha = 0;
                 Transform.LocalScale = Vector3.Zero;
                 tweener = Transform.ScaleTo(Vector3.One, info.animTime).SetRealTime().OnComplete(openDone);
-                canvasGroup.FadeTo(1, info.animTime).SetRealTime();
+                fade = canvasGroup.FadeTo(1, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
                 OnOpen();
@@ -143,6 +146,8 @@ public abstract class BaseWindow : Behaviour
     {
         tweener.Kill();
         tweener = default;
+        fade.Kill();
+        fade = default;
         var info = windowInfo;
         switch (info.closeAnimType)
         {
@@ -158,7 +163,7 @@ public abstract class BaseWindow : Behaviour
                 break;
             case OpenAnimType.ScaleAndAlpha:
                 tweener = Transform.ScaleTo(Vector3.Zero, info.animTime).SetRealTime().OnComplete(closeDone);
-                canvasGroup.FadeTo(0, info.animTime).SetRealTime();
+                fade = canvasGroup.FadeTo(0, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
                 OnClose();
@@ -172,14 +177,14 @@ public abstract class BaseWindow : Behaviour
 
     private void OpenAnimDone()
     {
-        OnOpen();
         tweener = default;
+        OnOpen();
     }
 
     private void CloseAnimDone()
     {
-        OnClose();
         tweener = default;
+        OnClose();
     }
 
     private void AddMask()

@@ -17,8 +17,6 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// <summary>Every mask ever made, in creation order.</summary>
     public readonly List<MaskItemView> maskItemViewList = [];
 
-    private readonly List<string> groupWalk = [];
-    private bool walkingGroup;
 
     public void Init() { }
 
@@ -64,25 +62,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     /// <summary>Closes every open window of a group, walking a copy of the open list since closing edits it.</summary>
     public void CloseGroupWindow(int group)
     {
-        // The shared copy is reused unless a window's close hook closes a group again during the walk.
-        var copy = walkingGroup ? new List<string>(openList.Count) : groupWalk;
-        var outer = !walkingGroup;
-        copy.Clear();
-        copy.AddRange(openList);
-        walkingGroup = true;
-        try
-        {
-            for (var i = 0; i < copy.Count; i++)
-                if (allList.TryGetValue(copy[i], out var w) && w != null && w.windowInfo.group == group) w.CloseWindow();
-        }
-        finally
-        {
-            if (outer)
-            {
-                walkingGroup = false;
-                copy.Clear();
-            }
-        }
+        foreach (var name in openList.ToArray())
+            if (allList.TryGetValue(name, out var w) && w != null && w.windowInfo.group == group) w.CloseWindow();
     }
 
     /// <summary>The loaded window, loading it hidden on first request; a missing template is reported once.</summary>
