@@ -58,9 +58,13 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(string parameter) => Set(parameter, false, AnimatorParameterKind.Trigger);
 
-    /// <summary>Back to the initial state at time 0 with every parameter at its default.</summary>
+    /// <summary>
+    /// Back to the initial state at time 0 with every parameter at its default, and the clips' targets looked
+    /// up again: a template sets its controller before it builds the parts the clips move.
+    /// </summary>
     public void Rebind()
     {
+        bindings.Clear();
         if (controller == null) { state = null; return; }
         if (values.Length != controller.ParameterCount) values = new bool[controller.ParameterCount];
         for (var i = 0; i < values.Length; i++) values[i] = controller.DefaultOf(i);

@@ -172,7 +172,8 @@ public sealed class PhysicsWorld : FrameSystem
 
     private static void Deliver(Collider self, Collider other, bool trigger)
     {
-        if (self.IsDestroyed || other.IsDestroyed) return;
+        // A handler earlier in this step may have turned either collider off (or destroyed it).
+        if (!self.IsActiveAndEnabled || !other.IsActiveAndEnabled) return;
         var components = self.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {

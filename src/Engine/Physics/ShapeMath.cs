@@ -127,7 +127,8 @@ internal static class ShapeMath
                     if (RaySphere(shape.B, shape.Radius, ray, out t) && t < best) best = t;
                     if (RayCylinder(shape.A, shape.B, shape.Radius, ray, out t) && t < best) best = t;
                 }
-                if (best > maxDistance) return false;
+                // A miss leaves best at float.MaxValue, which an endless ray's maximum would not reject.
+                if (best == float.MaxValue || best > maxDistance) return false;
                 distance = best;
                 var point = ray.GetPoint(best);
                 normal = Vector3.Normalize(point - ClosestOnSegment(point, shape.A, shape.B));

@@ -49,24 +49,38 @@ internal sealed partial class Tween
         Pass(eased * Duration, Silent || !forward);
     }
 
-    /// <summary>Renders every member at <paramref name="position"/>, then runs what fell due; false when killed.</summary>
+    /// <summary>
+    /// Renders every member at <paramref name="position"/>, then runs what fell due; false when killed. Members
+    /// not yet reached in this loop are drawn at their start first, latest first, so that on a property several
+    /// members share the member whose time it is draws last.
+    /// </summary>
     private bool Pass(float position, bool silent)
     {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var child = entries[i].Tween;
+            if (child == null || !child.Alive || !child.Started || position >= entries[i].Start) continue;
+            if (!RenderMember(child, 0f, silent)) return false;
+        }
         for (var i = 0; i < entries.Count; i++)
         {
             var child = entries[i].Tween;
-            if (child == null || !child.Alive) continue;
             var local = position - entries[i].Start;
-            if (local < 0f && !child.Started) continue;
-            child.Silent = silent;
-            child.Elapsed = Math.Clamp(local, 0f, child.FullDuration);
-            child.Render();
-            if (!Alive) return false;
+            if (child == null || !child.Alive || local < 0f) continue;
+            if (!RenderMember(child, Math.Min(local, child.FullDuration), silent)) return false;
         }
         if (silent) return true;
         if (!FireBetween(lastPosition, position)) return false;
         lastPosition = position;
         return true;
+    }
+
+    private bool RenderMember(Tween child, float elapsed, bool silent)
+    {
+        child.Silent = silent;
+        child.Elapsed = elapsed;
+        child.Render();
+        return Alive;
     }
 
     /// <summary>Starts a new forward pass here and in nested sequences, so their callbacks run again.</summary>

@@ -34,6 +34,27 @@ public class SequenceTests
     }
 
     [Fact]
+    public void ALoopedPulseOnOnePropertyFollowsTheMemberWhoseTimeItIs()
+    {
+        var restart = new GameObject("restart").Transform;
+        var yoyo = new GameObject("yoyo").Transform;
+        foreach (var (t, kind) in new[] { (restart, LoopKind.Restart), (yoyo, LoopKind.Yoyo) })
+            Tweens.Sequence()
+                .Append(t.ScaleTo(2f, 1f).SetEase(Ease.Linear))
+                .Append(t.ScaleTo(1f, 0.5f).SetEase(Ease.Linear))
+                .SetLoops(3, kind);
+        Run(0.5f);
+        Assert.Equal((1.5f, 1.5f), (restart.LocalScale.X, yoyo.LocalScale.X));
+        // A quarter second into the second loop: rising again, or coming back down through the second member.
+        Run(1.25f);
+        Assert.Equal(1.25f, restart.LocalScale.X, 3);
+        Assert.Equal(1.5f, yoyo.LocalScale.X, 3);
+        // Back in the first member on the way back, while the second member has already been started.
+        Run(1f);
+        Assert.Equal(1.25f, yoyo.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void JoinInsertIntervalAndCallbacksKeepTheirTimes()
     {
         var log = new List<string>();
