@@ -11,8 +11,10 @@ namespace Ringthrow.Engine;
 /// puts world x and y in virtual-screen pixels.
 /// </summary>
 /// <remarks>
-/// The anchored position is what is kept when the parent's rectangle, the anchors or the pivot change: the
-/// local position follows lazily, the next time the layout is read (<see cref="SyncLayout"/>).
+/// The anchored position is what is kept when the parent's rectangle, the anchors or the pivot change: a change
+/// of this rectangle settles it and the rectangles below it at once, so world positions read right away; a
+/// change that arrives from elsewhere (a parent made larger by a tween of its own size) settles the next time the
+/// layout is read (<see cref="SyncLayout"/>).
 /// </remarks>
 public sealed class RectTransform : Transform
 {
@@ -25,10 +27,10 @@ public sealed class RectTransform : Transform
     // The anchor point already folded into the local position; the local position is appliedOffset + anchored.
     private Vector2 appliedOffset;
 
-    public Vector2 AnchorMin { get => anchorMin; set { SyncLayout(); anchorMin = value; } }
-    public Vector2 AnchorMax { get => anchorMax; set { SyncLayout(); anchorMax = value; } }
-    public Vector2 Pivot { get => pivot; set { SyncLayout(); pivot = value; } }
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vector2 AnchorMin { get => anchorMin; set { SyncLayout(); anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { SyncLayout(); anchorMax = value; Relayout(); } }
+    public Vector2 Pivot { get => pivot; set { SyncLayout(); pivot = value; Relayout(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { SyncLayout(); sizeDelta = value; Relayout(); } }
 
     public Vector2 AnchoredPosition
     {
@@ -126,6 +128,14 @@ public sealed class RectTransform : Transform
         var p = LocalPosition;
         LocalPosition = new Vector3(p.X + offset.X - appliedOffset.X, p.Y + offset.Y - appliedOffset.Y, p.Z);
         appliedOffset = offset;
+    }
+
+    /// <summary>Settles this rectangle and every rectangle below it after one of its own settings changed.</summary>
+    private void Relayout()
+    {
+        SyncLayout();
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform child) child.Relayout();
     }
 
     /// <summary>Settles this rectangle and every rect-transform ancestor, top down, before world values are read.</summary>

@@ -71,4 +71,22 @@ public class RectTransformTests
         panel.LocalScale = Vector3.Zero;
         Assert.False(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(640, 960), camera, out local));
     }
+
+    [Fact]
+    public void ResizingAParentMovesItsCornerChildAtOnce()
+    {
+        var engine = new GameEngine();
+        var parent = (RectTransform)new GameObject(engine, "panel", new RectTransform()).Transform;
+        parent.SizeDelta = new Vector2(100, 100);
+        var child = (RectTransform)new GameObject(engine, "badge", new RectTransform()).Transform;
+        child.SetParent(parent, false);
+        child.AnchorMin = child.AnchorMax = Vector2.One;
+        child.AnchoredPosition = Vector2.Zero;
+
+        parent.SizeDelta = new Vector2(300, 300);
+
+        // The panel is centred on the screen, so its top-right corner is 150 px up and right of the centre.
+        Assert.Equal(new Vector3(540 + 150, 960 + 150, 0), child.Position);
+        Assert.Equal(Vector2.Zero, child.AnchoredPosition);
+    }
 }
