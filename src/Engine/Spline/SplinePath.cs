@@ -34,6 +34,8 @@ public sealed class SplinePath : Behaviour
     /// <summary>Rebuilds the arc-length table from the control points.</summary>
     public void Rebuild()
     {
+        // With no points yet there is nothing to measure; evaluation then answers the object's own placement.
+        if (points.Length == 0) { length = 0f; return; }
         var samples = points.Length * SamplesPerSegment;
         if (cumulative.Length != samples + 1) cumulative = new float[samples + 1];
         var previous = Curve(0, 0f);
