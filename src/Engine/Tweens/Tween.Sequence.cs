@@ -29,6 +29,12 @@ internal sealed partial class Tween
         Duration = Math.Max(Duration, entry.DueTime);
     }
 
+    /// <summary>A member's delay or loops changed after it joined: the sequence lasts at least until it is done.</summary>
+    public void MemberChanged()
+    {
+        for (var i = 0; i < entries.Count; i++) Duration = Math.Max(Duration, entries[i].DueTime);
+    }
+
     /// <summary>Where the next appended item starts: the end of the sequence so far.</summary>
     public float AppendTime => Duration;
 

@@ -56,7 +56,11 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (!(seconds >= 0f) || !float.IsFinite(seconds))
             throw new ArgumentOutOfRangeException(nameof(seconds), "A delay must be a finite number of at least 0 seconds.");
-        if (Live is { } t) t.Delay = seconds;
+        if (Live is { } t)
+        {
+            t.Delay = seconds;
+            t.Owner?.MemberChanged();
+        }
         return this;
     }
 
@@ -69,6 +73,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
             if (count < 0 && t.Owner != null) throw new InvalidOperationException("A tween inside a sequence cannot loop without end.");
             t.Loops = count == 0 ? 1 : count;
             t.LoopKind = kind;
+            t.Owner?.MemberChanged();
         }
         return this;
     }

@@ -55,6 +55,18 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AMemberGivenADelayAfterJoiningStillRunsToItsEnd()
+    {
+        var t = new GameObject("late").Transform;
+        var member = t.ScaleTo(2f, 1f).SetEase(Ease.Linear);
+        var done = 0;
+        Tweens.Sequence().Append(member);
+        member.SetDelay(0.5f).OnComplete(() => done++);
+        Run(1.6f);
+        Assert.Equal((2f, 1), (t.LocalScale.X, done));
+    }
+
+    [Fact]
     public void JoinInsertIntervalAndCallbacksKeepTheirTimes()
     {
         var log = new List<string>();
