@@ -14,8 +14,9 @@ public sealed class Animator : Behaviour
     private AnimatorController? controller;
     private bool[] values = [];
     private AnimatorState? state;
-    private float stateTime;
-    private float firedUpTo;
+    // Seconds in the current state; double so a state held for days still advances by whole frames.
+    private double stateTime;
+    private double firedUpTo;
     private int stateVersion;
 
     public AnimatorController? Controller
@@ -32,7 +33,7 @@ public sealed class Animator : Behaviour
     public AnimatorState? CurrentState => state;
 
     /// <summary>Time in the current state as plays of its clip (past 1 for a looping clip that repeated).</summary>
-    public float NormalizedTime => state?.Clip == null ? 0f : stateTime / state.Clip.Length;
+    public float NormalizedTime => state?.Clip == null ? 0f : (float)(stateTime / state.Clip.Length);
 
     /// <summary>The name of the clip playing on the layer, or null when none (only layer 0 exists).</summary>
     public string? GetCurrentClipName(int layer = 0) => layer == 0 ? state?.Clip?.Name : null;
@@ -109,7 +110,7 @@ public sealed class Animator : Behaviour
         var events = clip.Events;
         if (!clip.Loop)
         {
-            var end = MathF.Min(stateTime, clip.Length);
+            var end = Math.Min(stateTime, clip.Length);
             for (var i = 0; i < events.Count; i++)
             {
                 var at = events[i].Time;
@@ -121,12 +122,12 @@ public sealed class Animator : Behaviour
         }
         while (firedUpTo < stateTime)
         {
-            var from = MathF.Max(firedUpTo, 0f);
-            var cycleStart = MathF.Floor(from / clip.Length) * clip.Length;
-            var cycleEnd = MathF.Min(stateTime, cycleStart + clip.Length);
+            var from = Math.Max(firedUpTo, 0.0);
+            var cycleStart = Math.Floor(from / clip.Length) * clip.Length;
+            var cycleEnd = Math.Min(stateTime, cycleStart + clip.Length);
             for (var i = 0; i < events.Count; i++)
             {
-                var at = cycleStart + (events[i].Time >= clip.Length ? 0f : events[i].Time);
+                var at = cycleStart + (events[i].Time >= clip.Length ? 0.0 : events[i].Time);
                 if (at < from || at >= cycleEnd) continue;
                 if (!Fire(events[i].Name, version)) return false;
             }
@@ -172,7 +173,7 @@ public sealed class Animator : Behaviour
     private void Enter(AnimatorState? next)
     {
         state = next;
-        stateTime = 0f;
+        stateTime = 0.0;
         firedUpTo = -1f;
         stateVersion++;
         Sample();
@@ -182,7 +183,7 @@ public sealed class Animator : Behaviour
     {
         var clip = state?.Clip;
         if (clip == null || clip.Tracks.Count == 0 || GameObject == null) return;
-        var time = clip.Loop ? stateTime % clip.Length : MathF.Min(stateTime, clip.Length);
+        var time = (float)(clip.Loop ? stateTime % clip.Length : Math.Min(stateTime, clip.Length));
         var targets = Bind(clip);
         for (var i = 0; i < targets.Length; i++)
             if (targets[i] is { IsDestroyed: false } target) clip.Tracks[i].Apply(target, time);

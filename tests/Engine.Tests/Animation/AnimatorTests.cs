@@ -77,10 +77,12 @@ public class AnimatorTests
     [Fact]
     public void LoopingEventsFireOncePerCycleAndSpeedScalesTime()
     {
+        // The beat is at the start of each one-second cycle: at 0, 1 and 2 s in the first 2.9 s.
         var (engine, animator, events) = Make();
-        Run(engine, 3f);
+        Run(engine, 2.9f);
         Assert.Equal(3, events.Count(e => e == "Beat"));
 
+        // At double speed one more second of play is two more cycles: the beats at 3 and 4 s of clip time.
         animator.Speed = 2f;
         Run(engine, 1f);
         Assert.Equal(5, events.Count(e => e == "Beat"));
