@@ -65,7 +65,7 @@ public sealed class Animator : Behaviour
     /// </summary>
     public void Rebind()
     {
-        bindings.Clear();
+        RefreshBindings();
         if (controller == null) { state = null; return; }
         if (values.Length != controller.ParameterCount) values = new bool[controller.ParameterCount];
         for (var i = 0; i < values.Length; i++) values[i] = controller.DefaultOf(i);
@@ -187,6 +187,13 @@ public sealed class Animator : Behaviour
         var targets = Bind(clip);
         for (var i = 0; i < targets.Length; i++)
             if (targets[i] is { IsDestroyed: false } target) clip.Tracks[i].Apply(target, time);
+    }
+
+    /// <summary>Looks every bound track's part up again, in the arrays already made (a revived zombie allocates nothing).</summary>
+    private void RefreshBindings()
+    {
+        foreach (var (clip, targets) in bindings)
+            for (var i = 0; i < targets.Length; i++) targets[i] = Transform.Find(clip.Tracks[i].Path);
     }
 
     private Transform?[] Bind(AnimationClip clip)
