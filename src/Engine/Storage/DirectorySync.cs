@@ -9,14 +9,23 @@ namespace Ringthrow.Engine;
 internal static class DirectorySync
 {
     private const int ReadOnly = 0;
+    private static bool unavailable = OperatingSystem.IsWindows();
 
     public static void Flush(string folder)
     {
-        if (OperatingSystem.IsWindows()) return;
-        var fd = open(folder, ReadOnly);
-        if (fd < 0) return;
-        fsync(fd);
-        close(fd);
+        if (unavailable) return;
+        try
+        {
+            var fd = open(folder, ReadOnly);
+            if (fd < 0) return;
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system without these calls keeps the rename's own durability.
+            unavailable = true;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]
