@@ -126,4 +126,24 @@ public class ZombieViewTests
         Assert.DoesNotContain(Vector3.Zero, positions);
         Assert.All(positions, p => Assert.True(MathF.Abs(p.X) <= 1 && MathF.Abs(p.Z) <= 1));
     }
+
+    [Fact]
+    public void APooledEffectPlaysOnlyWhereItIsPlacedNotWhereItWasLast()
+    {
+        using var scene = new SceneFixture();
+        var first = new Vector3(-2f, 0f, 0f);
+        var second = new Vector3(2f, 0f, 0f);
+        ZombieViewMgr.Instance.PlayHitFx(first);
+        scene.Run(1f);
+        ZombieViewMgr.Instance.PlayHitFx(second);
+        var effect = GameEngine.Current.Scene.Find("Pool/HitFx(Clone)")!;
+        var layers = new List<ParticleSystem>();
+        effect.GetComponentsInChildren(layers);
+        Assert.NotEmpty(layers);
+        foreach (var layer in layers)
+        {
+            Assert.True(layer.ParticleCount > 0, layer.Name + " did not play");
+            foreach (var p in layer.Particles) Assert.True(layer.WorldPosition(p).X > 1f, layer.Name + " has a particle near the last spot");
+        }
+    }
 }

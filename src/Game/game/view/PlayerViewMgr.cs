@@ -153,7 +153,7 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         var pool = ObjectPool.Instance;
         var fx = pool.GetGO("Fx", name, pool.PoolTrans, false);
         fx.Transform.Position = point;
-        fx.GetComponentInChildren<ParticleSystem>()?.Play();
+        EffectPlayback.Restart(fx);
         ViewTimers.RecycleAfter(fx, lifetime);
     }
 

@@ -96,7 +96,7 @@ public sealed class ZombieViewMgr : Singleton<ZombieViewMgr>, IZombieViewBuilder
     {
         var fx = ObjectPool.Instance.Get("Fx", name, true);
         fx.Transform.SetPositionAndRotation(point, rotation);
-        fx.GetComponentInChildren<ParticleSystem>()?.Play();
+        EffectPlayback.Restart(fx);
         ViewTimers.RecycleAfter(fx, lifetime);
     }
 
