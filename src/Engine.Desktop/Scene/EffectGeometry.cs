@@ -63,11 +63,5 @@ internal sealed class EffectGeometry(int vertexCapacity)
         Vertex(a, first, normal); Vertex(c, second, normal); Vertex(d, first, normal);
     }
 
-    private void Vertex(Vector3 p, Color color, Vector3 n)
-    {
-        var o = Count++ * VertexArray.FloatsPerVertex;
-        Data[o] = p.X; Data[o + 1] = p.Y; Data[o + 2] = p.Z;
-        Data[o + 3] = n.X; Data[o + 4] = n.Y; Data[o + 5] = n.Z;
-        Data[o + 6] = color.R; Data[o + 7] = color.G; Data[o + 8] = color.B; Data[o + 9] = color.A;
-    }
+    private void Vertex(Vector3 p, Color color, Vector3 n) => VertexArray.Write(Data, Count++, p, n, color);
 }

@@ -93,16 +93,7 @@ public sealed class SceneRenderer : IRenderLayer
     {
         if (meshes.TryGetValue(mesh, out var uploaded)) return uploaded;
         var data = new float[mesh.VertexCount * VertexArray.FloatsPerVertex];
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            var o = i * VertexArray.FloatsPerVertex;
-            var p = mesh.Positions[i];
-            var n = mesh.Normals[i];
-            var c = mesh.Colors[i];
-            data[o] = p.X; data[o + 1] = p.Y; data[o + 2] = p.Z;
-            data[o + 3] = n.X; data[o + 4] = n.Y; data[o + 5] = n.Z;
-            data[o + 6] = c.R; data[o + 7] = c.G; data[o + 8] = c.B; data[o + 9] = c.A;
-        }
+        for (var i = 0; i < mesh.VertexCount; i++) VertexArray.Write(data, i, mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
         uploaded = new VertexArray(data, mesh.VertexCount, dynamic: false);
         meshes.Add(mesh, uploaded);
         return uploaded;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Raylib_cs;
+using Color = Ringthrow.Engine.Color;
 
 namespace Ringthrow.Engine.Desktop;
 
@@ -29,6 +31,15 @@ internal sealed class VertexArray : IDisposable
         Rlgl.EnableVertexAttribute(3);
         Rlgl.DisableVertexArray();
         Count = dynamic ? 0 : vertexCapacity;
+    }
+
+    /// <summary>Writes one interleaved vertex at <paramref name="vertex"/> of <paramref name="data"/>.</summary>
+    public static void Write(float[] data, int vertex, Vector3 p, Vector3 n, Color c)
+    {
+        var o = vertex * FloatsPerVertex;
+        data[o] = p.X; data[o + 1] = p.Y; data[o + 2] = p.Z;
+        data[o + 3] = n.X; data[o + 4] = n.Y; data[o + 5] = n.Z;
+        data[o + 6] = c.R; data[o + 7] = c.G; data[o + 8] = c.B; data[o + 9] = c.A;
     }
 
     public int Capacity { get; }

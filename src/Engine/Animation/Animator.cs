@@ -192,17 +192,21 @@ public sealed class Animator : Behaviour
     /// <summary>Looks every bound track's part up again, in the arrays already made (a revived zombie allocates nothing).</summary>
     private void RefreshBindings()
     {
-        foreach (var (clip, targets) in bindings)
-            for (var i = 0; i < targets.Length; i++) targets[i] = Transform.Find(clip.Tracks[i].Path);
+        foreach (var (clip, targets) in bindings) FindTargets(clip, targets);
     }
 
     private Transform?[] Bind(AnimationClip clip)
     {
         if (bindings.TryGetValue(clip, out var targets)) return targets;
         targets = new Transform?[clip.Tracks.Count];
-        for (var i = 0; i < targets.Length; i++) targets[i] = Transform.Find(clip.Tracks[i].Path);
+        FindTargets(clip, targets);
         bindings[clip] = targets;
         return targets;
+    }
+
+    private void FindTargets(AnimationClip clip, Transform?[] targets)
+    {
+        for (var i = 0; i < targets.Length; i++) targets[i] = Transform.Find(clip.Tracks[i].Path);
     }
 
     private void Set(string parameter, bool value, AnimatorParameterKind kind)
