@@ -17,7 +17,6 @@ internal sealed class PathCurve
     public PathKind Kind { get; private set; }
     public int Subdivisions { get; private set; }
     public float Length { get; private set; }
-    public IReadOnlyList<Vector3> Samples => samples;
 
     /// <summary>Keeps a copy of the points; the caller may reuse its array.</summary>
     public void SetPoints(ReadOnlySpan<Vector3> points, PathKind kind, int subdivisions)

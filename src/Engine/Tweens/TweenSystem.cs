@@ -75,7 +75,7 @@ public sealed class TweenSystem : FrameSystem
         {
             var child = entries[i].Tween;
             if (child == null) continue;
-            if (child.Alive) { child.Alive = false; child.Version++; }
+            Kill(child);
             child.Owner = null;
             // A member still in the list is released when the compaction reaches it.
             if (!child.InList) Release(child);
