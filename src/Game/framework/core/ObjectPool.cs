@@ -15,7 +15,6 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly Dictionary<string, Queue<GameObject>> poolDic = [];
     private readonly Dictionary<string, Template> GODic = [];
-    private readonly Dictionary<string, List<object>> allPoolDic = [];
     private readonly Dictionary<string, string> cloneNames = [];
     private Transform? poolTrans;
 
@@ -95,7 +94,6 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     /// <summary>Forgets every pooled object and template; the objects themselves stay where they are.</summary>
     public void Clear()
     {
-        allPoolDic.Clear();
         cloneNames.Clear();
         poolDic.Clear();
         GODic.Clear();

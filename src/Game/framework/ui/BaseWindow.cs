@@ -107,10 +107,7 @@ public abstract class BaseWindow : Behaviour
 
     private void PlayOpenAnim()
     {
-        tweener.Kill();
-        tweener = default;
-        fade.Kill();
-        fade = default;
+        StopTweens();
         var info = windowInfo;
         switch (info.openAnimType)
         {
@@ -144,10 +141,7 @@ public abstract class BaseWindow : Behaviour
 
     private void PlayCloseAnim()
     {
-        tweener.Kill();
-        tweener = default;
-        fade.Kill();
-        fade = default;
+        StopTweens();
         var info = windowInfo;
         switch (info.closeAnimType)
         {
@@ -173,6 +167,14 @@ public abstract class BaseWindow : Behaviour
                 OnClose();
                 break;
         }
+    }
+
+    private void StopTweens()
+    {
+        tweener.Kill();
+        tweener = default;
+        fade.Kill();
+        fade = default;
     }
 
     private void OpenAnimDone()

@@ -97,12 +97,7 @@ public sealed class AdMgr : Singleton<AdMgr>
     {
         if (!isSpeed && !isTemSpeed) return;
         curDoubleSpeedTime += Time.DeltaTime;
-        if (curDoubleSpeedTime >= TimeDoubleSpeed)
-        {
-            curDoubleSpeedTime = 0;
-            isSpeed = false;
-            isTemSpeed = false;
-        }
+        if (curDoubleSpeedTime >= TimeDoubleSpeed) StopDoubleSpeed();
         Send.SendMsg(SendType.RefreshAdDoubleSpeed, Send.Empty);
     }
 
@@ -111,12 +106,7 @@ public sealed class AdMgr : Singleton<AdMgr>
     {
         if (!isProfit) return;
         curDoubleProfitTime += Time.DeltaTime;
-        if (curDoubleProfitTime >= TimeDoubleProfit)
-        {
-            curDoubleProfitTime = 0;
-            isProfit = false;
-            isTemSpeed = false;
-        }
+        if (curDoubleProfitTime >= TimeDoubleProfit) StopDoublieProfit();
         Send.SendMsg(SendType.RefreshAdDoubleProfit, Send.Empty);
     }
 }

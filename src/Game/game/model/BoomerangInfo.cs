@@ -62,7 +62,7 @@ public sealed class BoomerangInfo
     public void RefreshData()
     {
         revenueMul = (PlayerMgr.Instance.playerInfo?.m_UpgeadeIncomeCount ?? 0) + 1;
-        gain = BaseGain(m_Level) * revenueMul;
+        gain = GetGain();
         getMoneySpeed = m_Level >= 1 ? gain / (AttackCd + 3) : 0;
         attackSize = GetAttackSize();
     }

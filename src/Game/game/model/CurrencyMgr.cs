@@ -10,10 +10,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
 
     public double m_Money;
 
-    public void Init()
-    {
-        Util.TryDoubleParse(LocalSave.GetString(MoneyName, "0"), out m_Money);
-    }
+    public void Init() => m_Money = LocalSave.GetDouble(MoneyName);
 
     public double Money
     {

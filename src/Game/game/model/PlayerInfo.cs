@@ -28,8 +28,6 @@ public sealed class PlayerInfo
 
     public PlayerInfo()
     {
-        baseMergeMul = 3;
-        baseAddMul = 12;
         m_AddBoomeranCount = LocalSave.GetInt(SaveAddBoomeranCountName, 0);
         m_MergeBoomeranCount = LocalSave.GetInt(SaveMergeBoomeranCountName, 0);
         m_UpgeadeIncomeCount = LocalSave.GetInt(SaveUpgeadeIncomeCountName, 0);

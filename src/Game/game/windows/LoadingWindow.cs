@@ -11,9 +11,6 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 
     public override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, onLoadingProgress);
 
-    /// <summary>Progress reports carry at least one element; the cover shows no progress, so nothing else happens.</summary>
-    private void OnLoadingProgress(object[] _objs)
-    {
-        if (_objs.Length < 1) return;
-    }
+    /// <summary>The cover shows no progress, so a progress report changes nothing.</summary>
+    private static void OnLoadingProgress(object[] _objs) { }
 }
