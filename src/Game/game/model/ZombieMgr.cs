@@ -20,17 +20,18 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
     /// <summary>The zombie views, once they have plugged in.</summary>
     public IZombieViewBuilder? zombieViews;
 
-    private readonly BroadcastCallBack onNextLevelRefZombieInfo;
-    private readonly BroadcastCallBack onAttackZombie;
-    private readonly BroadcastCallBack onZombieDie;
-    private readonly BroadcastCallBack onResurrectionZombie;
+    /// <summary>The bus handlers, registered by InitMsg and removed by ClearMsg.</summary>
+    private readonly (SendType Type, BroadcastCallBack Callback)[] handlers;
 
     public ZombieMgr()
     {
-        onNextLevelRefZombieInfo = OnNextLevelRefZombieInfo;
-        onAttackZombie = OnAttackZombie;
-        onZombieDie = OnZombieDie;
-        onResurrectionZombie = OnResurrectionZombie;
+        handlers =
+        [
+            (SendType.NextLevelRefZombieInfo, OnNextLevelRefZombieInfo),
+            (SendType.AttackZombie, OnAttackZombie),
+            (SendType.ZombieDie, OnZombieDie),
+            (SendType.ResurrectionZombie, OnResurrectionZombie),
+        ];
     }
 
     public void Init()
@@ -40,21 +41,9 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
         InitMsg();
     }
 
-    public void InitMsg()
-    {
-        Send.RegisterMsg(SendType.NextLevelRefZombieInfo, onNextLevelRefZombieInfo);
-        Send.RegisterMsg(SendType.AttackZombie, onAttackZombie);
-        Send.RegisterMsg(SendType.ZombieDie, onZombieDie);
-        Send.RegisterMsg(SendType.ResurrectionZombie, onResurrectionZombie);
-    }
+    public void InitMsg() => Send.RegisterMsgs(handlers);
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.NextLevelRefZombieInfo, onNextLevelRefZombieInfo);
-        Send.UnregisterMsg(SendType.AttackZombie, onAttackZombie);
-        Send.UnregisterMsg(SendType.ZombieDie, onZombieDie);
-        Send.UnregisterMsg(SendType.ResurrectionZombie, onResurrectionZombie);
-    }
+    public void ClearMsg() => Send.UnregisterMsgs(handlers);
 
     /// <summary>Sets up zombies 1..n of the current level, reusing the objects of ids already known.</summary>
     public void InitZombieInfoDic()

@@ -19,25 +19,22 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
     /// <summary>One knock-off flight per prop, made at its first hit and reused at every later one.</summary>
     private readonly Dictionary<GameObject, KnockOffFlight> propFlights = [];
 
-    private readonly BroadcastCallBack onAddBoomeran;
-    private readonly BroadcastCallBack onMergeBomeran;
-    private readonly BroadcastCallBack onBoomerangMove;
-    private readonly BroadcastCallBack onBoomerangAttack;
-    private readonly BroadcastCallBack onSelectAttactZombie;
-    private readonly BroadcastCallBack onUpgradeIncome;
-    private readonly BroadcastCallBack onRefreshAdDoubleSpeed;
-    private readonly BroadcastCallBack onBoomerangInfoExchange;
+    /// <summary>The bus handlers, registered by InitMsg and removed by ClearMsg.</summary>
+    private readonly (SendType Type, BroadcastCallBack Callback)[] handlers;
 
     public PlayerViewMgr()
     {
-        onAddBoomeran = OnAddBoomeran;
-        onMergeBomeran = OnMergeBomeran;
-        onBoomerangMove = OnBoomerangMove;
-        onBoomerangAttack = OnBoomerangAttack;
-        onSelectAttactZombie = OnSelectAttactZombie;
-        onUpgradeIncome = OnUpgradeIncome;
-        onRefreshAdDoubleSpeed = OnRefreshAdDoubleSpeed;
-        onBoomerangInfoExchange = OnBoomerangInfoExchange;
+        handlers =
+        [
+            (SendType.AddBoomerang, OnAddBoomeran),
+            (SendType.MergeBomeran, OnMergeBomeran),
+            (SendType.BoomerangMove, OnBoomerangMove),
+            (SendType.BoomerangAttack, OnBoomerangAttack),
+            (SendType.SelectAttactZombie, OnSelectAttactZombie),
+            (SendType.UpgradeIncome, OnUpgradeIncome),
+            (SendType.RefreshAdDoubleSpeed, OnRefreshAdDoubleSpeed),
+            (SendType.BoomerangInfoExchange, OnBoomerangInfoExchange),
+        ];
     }
 
     public void Init()
@@ -65,29 +62,9 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         squareViewInfo.Refresh(0);
     }
 
-    public void InitMsg()
-    {
-        Send.RegisterMsg(SendType.AddBoomerang, onAddBoomeran);
-        Send.RegisterMsg(SendType.MergeBomeran, onMergeBomeran);
-        Send.RegisterMsg(SendType.BoomerangMove, onBoomerangMove);
-        Send.RegisterMsg(SendType.BoomerangAttack, onBoomerangAttack);
-        Send.RegisterMsg(SendType.SelectAttactZombie, onSelectAttactZombie);
-        Send.RegisterMsg(SendType.UpgradeIncome, onUpgradeIncome);
-        Send.RegisterMsg(SendType.RefreshAdDoubleSpeed, onRefreshAdDoubleSpeed);
-        Send.RegisterMsg(SendType.BoomerangInfoExchange, onBoomerangInfoExchange);
-    }
+    public void InitMsg() => Send.RegisterMsgs(handlers);
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.AddBoomerang, onAddBoomeran);
-        Send.UnregisterMsg(SendType.MergeBomeran, onMergeBomeran);
-        Send.UnregisterMsg(SendType.BoomerangMove, onBoomerangMove);
-        Send.UnregisterMsg(SendType.BoomerangAttack, onBoomerangAttack);
-        Send.UnregisterMsg(SendType.SelectAttactZombie, onSelectAttactZombie);
-        Send.UnregisterMsg(SendType.UpgradeIncome, onUpgradeIncome);
-        Send.UnregisterMsg(SendType.RefreshAdDoubleSpeed, onRefreshAdDoubleSpeed);
-        Send.UnregisterMsg(SendType.BoomerangInfoExchange, onBoomerangInfoExchange);
-    }
+    public void ClearMsg() => Send.UnregisterMsgs(handlers);
 
     /// <summary>The flight that knocks this prop off the platform.</summary>
     public KnockOffFlight PropFlight(GameObject prop)

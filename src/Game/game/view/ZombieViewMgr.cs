@@ -16,20 +16,22 @@ public sealed class ZombieViewMgr : Singleton<ZombieViewMgr>, IZombieViewBuilder
     public readonly Dictionary<int, ZombieView> zombieViewDic = [];
     public bool isMainZobie = true;
 
-    private readonly BroadcastCallBack onZombieHit;
-    private readonly BroadcastCallBack onZombieDie;
-    private readonly BroadcastCallBack onNextLevelRefZombieView;
-    private readonly BroadcastCallBack onResurrectionZombie;
     private readonly Stack<ZombieGrave> spareGraves = new();
     private Material? roleMaterial;
     private Material? flashMaterial;
 
+    /// <summary>The bus handlers, registered by InitMsg and removed by ClearMsg.</summary>
+    private readonly (SendType Type, BroadcastCallBack Callback)[] handlers;
+
     public ZombieViewMgr()
     {
-        onZombieHit = OnZombieHit;
-        onZombieDie = OnZombieDie;
-        onNextLevelRefZombieView = OnNextLevelRefZombieView;
-        onResurrectionZombie = OnResurrectionZombie;
+        handlers =
+        [
+            (SendType.ZombieHit, OnZombieHit),
+            (SendType.ZombieDie, OnZombieDie),
+            (SendType.NextLevelRefZombieView, OnNextLevelRefZombieView),
+            (SendType.ResurrectionZombie, OnResurrectionZombie),
+        ];
     }
 
     /// <summary>The normal look of every zombie mesh.</summary>
@@ -44,21 +46,9 @@ public sealed class ZombieViewMgr : Singleton<ZombieViewMgr>, IZombieViewBuilder
         ZombieMgr.Instance.zombieViews = this;
     }
 
-    public void InitMsg()
-    {
-        Send.RegisterMsg(SendType.ZombieHit, onZombieHit);
-        Send.RegisterMsg(SendType.ZombieDie, onZombieDie);
-        Send.RegisterMsg(SendType.NextLevelRefZombieView, onNextLevelRefZombieView);
-        Send.RegisterMsg(SendType.ResurrectionZombie, onResurrectionZombie);
-    }
+    public void InitMsg() => Send.RegisterMsgs(handlers);
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ZombieHit, onZombieHit);
-        Send.UnregisterMsg(SendType.ZombieDie, onZombieDie);
-        Send.UnregisterMsg(SendType.NextLevelRefZombieView, onNextLevelRefZombieView);
-        Send.UnregisterMsg(SendType.ResurrectionZombie, onResurrectionZombie);
-    }
+    public void ClearMsg() => Send.UnregisterMsgs(handlers);
 
     /// <summary>Builds the views of zombies 1..zombieCount of the current level, in ascending id order.</summary>
     public void InitZombieInfoDic()
