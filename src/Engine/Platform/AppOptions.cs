@@ -15,5 +15,8 @@ public sealed record AppOptions
     /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's drawing rate when focused, in frames per second; 0 draws uncapped.</summary>
+    public int Fps { get; init; } = FramePacer.DefaultFps;
+
     public bool Help { get; init; }
 }

@@ -16,6 +16,7 @@ public static class AppOptionsParser
           --headless         run without a window, on fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames (N at least 1), as a normal quit that saves
           --screenshot FILE  save the last frame as PNG to FILE before quitting (windowed only)
+          --fps N            draw at most N frames per second (default 60; 0 uncapped, for measuring)
           --help             show this text
         """;
 
@@ -58,20 +59,28 @@ public static class AppOptionsParser
                         return Fail(out error, $"--frames needs a whole number of at least 1, not '{value}'");
                     options = options with { Frames = frames };
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > FramePacer.MaxFps)
+                        return Fail(out error, $"--fps needs a whole number from 0 to {FramePacer.MaxFps}, not '{value}'");
+                    options = options with { Fps = fps };
+                    break;
             }
         }
         if (options.Headless && options.Screenshot != null)
             return Fail(out error, "--screenshot needs a window and cannot be used with --headless");
+        if (options.Headless && seen.Contains("--fps"))
+            return Fail(out error, "--fps sets the window's drawing rate and cannot be used with --headless");
         return true;
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--fps" or "--help";
 
     private static string ValueName(string name) => name switch
     {
         "--data-dir" => "a directory",
         "--frames" => "a number of frames",
+        "--fps" => "a number of frames per second",
         _ => "a file name",
     };
 

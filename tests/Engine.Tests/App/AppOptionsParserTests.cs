@@ -11,6 +11,9 @@ public class AppOptionsParserTests
         { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
         { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
         { ["--help"], new AppOptions { Help = true } },
+        { [], new AppOptions { Fps = 60 } },
+        { ["--fps", "0"], new AppOptions { Fps = 0 } },
+        { ["--fps", "144", "--frames", "3"], new AppOptions { Fps = 144, Frames = 3 } },
     };
 
     [Theory]
@@ -37,6 +40,11 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps needs a whole number from 0 to 1000, not '-1'")]
+    [InlineData(new[] { "--fps", "1001" }, "not '1001'")]
+    [InlineData(new[] { "--fps", "sixty" }, "not 'sixty'")]
+    [InlineData(new[] { "--fps" }, "--fps needs a number of frames per second")]
+    [InlineData(new[] { "--fps", "30", "--headless" }, "--fps sets the window's drawing rate and cannot be used with --headless")]
     public void RejectsBadCommandLinesWithOneLine(string[] args, string expected)
     {
         Assert.False(AppOptionsParser.TryParse(args, out _, out var error));
