@@ -51,11 +51,9 @@ public static class WindowBench
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
-        // The game asks for vsync as it wakes; the host reads the setting when it opens and every frame.
-        engine.Display.VSyncCount = 0;
 
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
-        using (var host = new DesktopHost(engine))
+        using (var host = new DesktopHost(engine, new DesktopHostOptions { Fps = 0 }))
         {
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());

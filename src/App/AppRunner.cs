@@ -77,7 +77,7 @@ internal static class AppRunner
 
     private static bool RunWindowed(GameEngine engine, AppOptions options, CancellationToken stop)
     {
-        using var host = new DesktopHost(engine);
+        using var host = new DesktopHost(engine, new DesktopHostOptions { Fps = options.Fps });
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         return host.Run(options.Frames, options.Screenshot, stop);

@@ -31,7 +31,9 @@ public sealed class UiWindowFixture : IDisposable
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        FrameView.BeginTarget();
         renderer!.Draw(engine);
+        FrameView.End();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
         var image = Raylib.LoadImageFromTexture(target.Texture);
