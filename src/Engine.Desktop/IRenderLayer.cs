@@ -7,4 +7,10 @@ namespace Ringthrow.Engine.Desktop;
 public interface IRenderLayer : IDisposable
 {
     void Draw(GameEngine engine);
+
+    /// <summary>
+    /// The colour this layer covers the whole frame with first, if it does: the host then clears to it once
+    /// instead of the layer painting over a cleared frame.
+    /// </summary>
+    Raylib_cs.Color? Background(GameEngine engine) => null;
 }

@@ -121,16 +121,45 @@ public sealed class DesktopHost : IDisposable
         lastFrameEnd = end;
     }
 
-    /// <summary>One clear for the bars and the depth buffer, then every layer into the letterbox at the window's resolution.</summary>
+    /// <summary>
+    /// One clear, to the first layer's background (then the bars are painted over it) or to the bars' colour,
+    /// then every layer into the letterbox at the window's resolution.
+    /// </summary>
     private void DrawFrame()
     {
+        var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        FrameView.BeginWindow(new Letterbox(Raylib.GetRenderWidth(), height), height);
+        if (Background() is { } background)
+        {
+            Raylib.ClearBackground(background);
+            DrawBars(box, width, height);
+        }
+        else Raylib.ClearBackground(BarColor);
+        FrameView.BeginWindow(box, height);
         DrawLayers();
         FrameView.End();
         Raylib.EndDrawing();
+    }
+
+    private RlColor? Background()
+    {
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].Background(engine) is { } colour) return colour;
+        return null;
+    }
+
+    private static void DrawBars(Letterbox box, int width, int height)
+    {
+        var left = (int)MathF.Round(box.X);
+        var top = (int)MathF.Round(box.Y);
+        var right = left + (int)MathF.Round(box.Width);
+        var bottom = top + (int)MathF.Round(box.Height);
+        if (left > 0) Raylib.DrawRectangle(0, 0, left, height, BarColor);
+        if (right < width) Raylib.DrawRectangle(right, 0, width - right, height, BarColor);
+        if (top > 0) Raylib.DrawRectangle(0, 0, width, top, BarColor);
+        if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, BarColor);
     }
 
     private void DrawLayers()
@@ -150,7 +179,7 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(BarColor);
+            Raylib.ClearBackground(Background() ?? BarColor);
             FrameView.BeginTarget();
             DrawLayers();
             FrameView.End();

@@ -45,11 +45,19 @@ public static class FrameView
         Rlgl.Scissor(0, 0, VirtualScreen.Width, VirtualScreen.Height);
     }
 
-    /// <summary>Ends the frame's drawing; the window library's own 2D defaults apply again.</summary>
+    /// <summary>Ends the frame's drawing; the window library's own 2D defaults (the whole window, in its pixels) apply again.</summary>
     public static void End()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     /// <summary>Limits drawing to a rectangle of virtual pixels (y down) inside the frame, until <see cref="EndClip"/>.</summary>

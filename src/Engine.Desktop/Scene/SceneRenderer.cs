@@ -5,11 +5,11 @@ using Color = Ringthrow.Engine.Color;
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// Draws the 3D scene seen by the main camera into the frame's view: fills it with the camera's background
-/// (the host has cleared colour and depth once for the frame), draws every active renderer lit by the ambient and the directional light, then trails and particles
+/// Draws the 3D scene seen by the main camera into the frame's view, which the host has cleared to the
+/// camera's background (see <see cref="Background"/>), drawing every active renderer lit by the ambient and the directional light, then trails and particles
 /// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
 /// disposed; particles and trails go through one reused dynamic buffer. Particle systems on the "UI" layer
-/// belong to the UI drawing and are skipped here. Without a main camera it only fills with black. Needs a GL context: make it after the window opens.
+/// belong to the UI drawing and are skipped here. Without a main camera the frame stays black. Needs a GL context: make it after the window opens.
 /// </summary>
 public sealed class SceneRenderer : IRenderLayer
 {
@@ -29,17 +29,15 @@ public sealed class SceneRenderer : IRenderLayer
     /// <summary>Meshes uploaded so far.</summary>
     public int CachedMeshCount => meshes.Count;
 
+    public Raylib_cs.Color? Background(GameEngine engine) =>
+        engine.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.BackgroundColor) : Raylib_cs.Color.Black;
+
     public void Draw(GameEngine engine)
     {
         var world = engine.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
-        if (world == null || camera == null)
-        {
-            Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, Raylib_cs.Color.Black);
-            return;
-        }
+        if (world == null || camera == null) return;
 
-        Raylib.DrawRectangle(0, 0, VirtualScreen.Width, VirtualScreen.Height, ToRaylib(camera.BackgroundColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
