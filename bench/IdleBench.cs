@@ -113,10 +113,12 @@ public static class IdleBench
     {
         try
         {
-            var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "+0+0", "bench"]) { UseShellExecute = false })!;
-            using var find = Process.Start(new ProcessStartInfo("xdotool", ["search", "--sync", "--pid", other.Id.ToString(), "windowfocus", "--sync"])
-                { UseShellExecute = false, RedirectStandardOutput = true })!;
-            find.WaitForExit(5000);
+            var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "+0+0", "bench"])
+                { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
+            // Without a window manager the input focus is set straight on the other window.
+            using var focus = Process.Start(new ProcessStartInfo("xdotool", ["search", "--sync", "--classname", "xmessage", "windowfocus", "--sync"])
+                { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true })!;
+            if (!focus.WaitForExit(5000)) focus.Kill();
             return other;
         }
         catch (System.ComponentModel.Win32Exception)
