@@ -61,7 +61,7 @@ public static class BareLoop
         Array.Sort(times);
         Console.WriteLine($"bare loop: {meshes.Length} meshes, {capture.VertexCount} vertices; mean {mean:F2} ms, " +
                           $"95th percentile {times[measured * 95 / 100]:F2} ms over {measured} frames; {resident:F0} MB resident; " +
-                          $"window open {sinceStart * 1000:F0} ms after process start, first frame at {firstFrame * 1000:F0} ms");
+                          $"window asked for {sinceStart * 1000:F0} ms after process start, first frame at {firstFrame * 1000:F0} ms");
         Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", firstFrame));
     }
 

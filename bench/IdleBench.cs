@@ -54,6 +54,7 @@ public static class IdleBench
             host.AddLayer(new SceneRenderer());
             host.AddLayer(new UiRenderer(engine.Log));
             host.AddLayer(control);
+            Raylib.SetWindowFocused();
             driver.Start();
             host.Run(null, null, stop.Token);
         }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -82,8 +83,11 @@ public static class WindowBench
 
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
         double resident;
+        bool focused;
         using (var host = new DesktopHost(engine, new DesktopHostOptions { Fps = 0 }))
         {
+            // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
+            Raylib.SetWindowFocused();
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
@@ -91,12 +95,14 @@ public static class WindowBench
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
             resident = Result.ResidentMb();
+            focused = Raylib.IsWindowFocused();
         }
         var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
         SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
         var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
         Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
-                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped, {gl}; {resident:F0} MB resident");
+                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : " but UNFOCUSED (20 FPS)")}, {gl}; {resident:F0} MB resident, " +
+                          $"{GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0} MB of it the managed heap");
         if (probe.Report() is { } mean) Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", probe.FirstFrame));
     }
 
