@@ -13,6 +13,7 @@ public static class GameContent
     {
         store.TextRoot = ResourceFolder;
         UiTemplates.Install(store);
+        ResultWindowTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);
         BackdropTemplates.Install(store);

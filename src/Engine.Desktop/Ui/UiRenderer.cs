@@ -6,8 +6,8 @@ namespace Ringthrow.Engine.Desktop;
 /// Draws the UI onto the bound 1080 × 1920 target: root canvases by sort order, each tree parents first and
 /// siblings in order, exactly the order the event system hits in reverse. A widget is drawn where its rect
 /// transform's world bounds lie (rotation is not drawn), with its colour's alpha times the alphas of its canvas
-/// groups; a subtree whose groups multiply to 0 is skipped. Fonts load on the first frame, when the graphics
-/// context surely exists.
+/// groups; a subtree whose groups multiply to 0 is skipped. A <see cref="UiModel"/> draws the 3D models beneath it
+/// in its place in that order. Fonts and the model drawer load on first use, when the graphics context surely exists.
 /// </summary>
 public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 {
@@ -16,6 +16,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private UiFonts? fonts;
+    private UiModelRenderer? models;
 
     public UiFonts Fonts => fonts ??= new UiFonts(log);
 
@@ -39,6 +40,8 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         fonts?.Dispose();
         fonts = null;
+        models?.Dispose();
+        models = null;
     }
 
     private void DrawNode(Transform node, float alpha)
@@ -82,6 +85,9 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 break;
             case Image image:
                 DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
+                break;
+            case UiModel model when !isShadow:
+                (models ??= new UiModelRenderer()).Draw(model, model.RectTransform!.WorldRect, color);
                 break;
         }
     }
