@@ -155,16 +155,19 @@ public class ResultWindowTests
     }
 
     [Fact]
-    public void ResultWindowsKeepPressesOffWhatLiesBeneath()
+    public void RewardAndResultWindowsKeepPressesOffWhatLiesBeneath()
     {
         using var scene = new SceneFixture();
         var corner = new Vector2(60, 60);
+        ADRewardWindow.Instance!.ShowWindow(FlyAdType.Coin);
         LevelUpWindow.Instance!.ShwoWindows(Slot(scene, level: 2));
         SettlementWindow.Instance!.ShowWindow(false);
         WindowMgr.Instance.OpenWindow<RateWindow>();
         scene.Run(OpenTime);
-        foreach (var window in new BaseWindow[] { RateWindow.Instance!, SettlementWindow.Instance, LevelUpWindow.Instance })
+        // Each closes alone, the others staying open: none shares a group that closes the rest.
+        foreach (var window in new BaseWindow[] { RateWindow.Instance!, SettlementWindow.Instance, LevelUpWindow.Instance, ADRewardWindow.Instance })
         {
+            Assert.True(window.hasOpen);
             Assert.Equal("Mask", UiPointer.HitAt(corner)!.GameObject.Name);
             window.CloseWindow();
             scene.Run(OpenTime);
