@@ -9,9 +9,9 @@ namespace Ringthrow.Game.Tests.Windows;
 /// </summary>
 public sealed class MainScreen : IDisposable
 {
-    public MainScreen()
+    public MainScreen(IAdvertisingService? advertising = null)
     {
-        World = new GameWorld();
+        World = new GameWorld(advertising: advertising);
         World.Start();
         // The loading cover fades out over the screen first.
         Seconds(0.5f);

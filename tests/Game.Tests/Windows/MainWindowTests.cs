@@ -136,3 +136,49 @@ public class MainWindowTests
         Assert.False(w.objDoubleProfitTip.ActiveSelf);
     }
 }
+
+[Collection("Game")]
+public class MainWindowAdvertTests
+{
+    [Fact]
+    public void AdvertButtonWithNoAdvertReadyShowsTheTipAndChangesNothing()
+    {
+        var ads = new Publisher.ScriptedAds();
+        using var s = new MainScreen(ads);
+        s.SetTutorial(TutorialType.End);
+        s.SetMoney(0);
+        var upgrades = PlayerMgr.Instance.Info.UpgeadeIncomeCount;
+        Assert.True(s.Window.btnAdIncome!.GameObject.ActiveSelf);
+
+        s.Click(s.Window.btnAdIncome);
+        Assert.True(OvikMsgTipWindow.Instance!.hasOpen);
+        Assert.Equal(OvikMsgTipWindow.NoAdTip, OvikMsgTipWindow.Instance.txtTitle!.Content);
+        Assert.Equal(upgrades, PlayerMgr.Instance.Info.UpgeadeIncomeCount);
+        Assert.Equal(0, CurrencyMgr.Instance.m_Money);
+    }
+
+    [Fact]
+    public void AWatchedAdvertMakesThePurchaseFreeWithoutEffectOrBounce()
+    {
+        var ads = new Publisher.ScriptedAds();
+        using var s = new MainScreen(ads);
+        ads.CompleteInit();
+        s.Seconds(1.2f);
+        var advert = ads.Fill(AdvertKind.Rewarded);
+        s.FillSlots(3);
+        s.SetTutorial(TutorialType.End);
+        s.SetMoney(0);
+        var before = s.Boomerangs;
+
+        s.Click(s.Window.btnAdAddDart!);
+        Assert.Equal(1, advert.ShowCount);
+        advert.Open();
+        advert.EarnReward();
+        advert.Close();
+        s.Seconds(0.2f);
+        Assert.Equal(before + 1, s.Boomerangs);
+        Assert.Equal(0, CurrencyMgr.Instance.m_Money);
+        Assert.False(s.Window.pasAddDart!.IsPlaying);
+        Assert.Equal(Vector3.One, s.Window.objAddDart.Transform.LocalScale);
+    }
+}
