@@ -12,5 +12,6 @@ public static class Benchmarks
         ("game", GameBench.Run),
         ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
+        ("results", ResultWindowBench.Run),
     ];
 }
