@@ -36,6 +36,9 @@ public class PublisherStartupTests
         AdManager.Instance.ShowInterstitialAD();
         Assert.Equal(0f, AdManager.Instance.curInterTime);
         Assert.False(AdsHandler.HasInstance);
+        // The getters fall back to the settings' defaults.
+        Assert.Equal(15f, SDKBundle.GetInterIntervalTime());
+        Assert.Equal("", SDKBundle.GetRewardUnitID());
     }
 
     [Fact]
@@ -49,5 +52,24 @@ public class PublisherStartupTests
         Assert.Equal("OvikSDKBundle prefab HAS to be at the ROOT level!", e.Message);
         Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.False(AdManager.Instance.IsRewardADReady());
+    }
+
+    [Fact]
+    public void TheFrameRateLabelShowsOncePerSecondOnlyWhenEnabled()
+    {
+        using (var off = new PublisherWorld())
+        {
+            off.Run(1.1);
+            Assert.Null(OvikSDKBundleBehaviour.Instance!.fpsLabel);
+        }
+        using var world = new PublisherWorld("""{ "enableFPS": true }""");
+        var behaviour = OvikSDKBundleBehaviour.Instance!;
+        world.Run(0.5);
+        Assert.Equal("", behaviour.fpsLabel!.Content);
+        world.Run(0.55);
+        Assert.Equal("FPS: 60", behaviour.fpsLabel.Content);
+        // A frame of no time leaves the last rate standing.
+        world.Engine.Step(0);
+        Assert.Equal(60f, behaviour.fps, 0.5f);
     }
 }
