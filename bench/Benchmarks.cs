@@ -13,5 +13,6 @@ public static class Benchmarks
         ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
         ("results", ResultWindowBench.Run),
+        ("mainwindow", MainWindowBench.Run),
     ];
 }
