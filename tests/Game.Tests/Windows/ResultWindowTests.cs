@@ -197,6 +197,36 @@ public class ResultWindowTests
     }
 
     [Fact]
+    public void TheBubbleCannotBePressedUnderAResultWindowAndItsPrizeWindowLeavesTheMainScreenOpen()
+    {
+        using var scene = new MainScreen();
+        var main = scene.Window;
+        Send.SendMsg(SendType.ShowFlyAd, [FlyAdType.Speed]);
+        scene.Seconds(8.5f); // the first hop has ended; the bubble rests until the next one starts
+        // Above the result window's panel, where only the mask lies between it and the pointer.
+        var rest = main.objFlyAd.Transform.LocalPosition;
+        main.objFlyAd.Transform.LocalPosition = rest with { X = 0, Y = 760 };
+        var bubble = main.btnFlyAd!;
+
+        SettlementWindow.Instance!.ShowWindow(false);
+        scene.Seconds(OpenTime);
+        scene.Click(bubble);
+        Assert.False(ADRewardWindow.Instance!.hasOpen);
+        Assert.True(main.objFlyAd.ActiveSelf);
+        SettlementWindow.Instance.CloseWindow();
+        scene.Seconds(OpenTime);
+
+        scene.Click(bubble);
+        var reward = ADRewardWindow.Instance;
+        Assert.True(reward.hasOpen);
+        Assert.Equal(FlyAdType.Speed, reward.flyAdType);
+        // The main screen stays open under it and keeps listening.
+        Assert.True(main.hasOpen);
+        scene.SetMoney(1234);
+        Assert.Equal(ToolMgr.Instance.ACNum(1234, false, 3), main.txtMoney!.Content);
+    }
+
+    [Fact]
     public void EveryLevelAMergeCanReachHasAModelForTheWindow()
     {
         using var scene = new MainScreen();
