@@ -18,5 +18,8 @@ public sealed record AppOptions
     /// <summary>The window's drawing rate when focused, in frames per second; 0 draws uncapped.</summary>
     public int Fps { get; init; } = FramePacer.DefaultFps;
 
+    /// <summary>How the local advertising service loads, runs and fills its adverts.</summary>
+    public AdvertOptions Adverts { get; init; } = new();
+
     public bool Help { get; init; }
 }

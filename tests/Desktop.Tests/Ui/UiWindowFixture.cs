@@ -7,13 +7,14 @@ using RImage = Raylib_cs.Image;
 namespace Ringthrow.Desktop.Tests.Ui;
 
 /// <summary>
-/// One hidden window with a 1080 × 1920 render target and a UI renderer, opened on first use. Use it from one
+/// One hidden window with a 1080 × 1920 render target, a UI renderer and a scene renderer, opened on first use. Use it from one
 /// thread only: the window's graphics context belongs to the thread that opened it.
 /// </summary>
 public sealed class UiWindowFixture : IDisposable
 {
     private RenderTexture2D target;
     private UiRenderer? renderer;
+    private SceneRenderer? scene;
 
     public UiRenderer Renderer
     {
@@ -24,15 +25,22 @@ public sealed class UiWindowFixture : IDisposable
         }
     }
 
-    /// <summary>Draws the engine's UI, saves it as a PNG beside the test assembly, and returns the image top row first; the caller unloads it.</summary>
-    public RImage Render(GameEngine engine, string file)
+    /// <summary>
+    /// Draws the engine's UI (over its 3D scene when <paramref name="withScene"/>, without the UI when not
+    /// <paramref name="withUi"/>), saves it as a PNG beside the test assembly, and returns the image top row first;
+    /// the caller unloads it.
+    /// </summary>
+    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true)
     {
         Open();
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
+        if (withScene) scene ??= new SceneRenderer();
+        // The host clears to the scene's background, which the scene does not paint itself.
+        Raylib.ClearBackground(withScene ? scene!.Background(engine) ?? new RColor(0, 0, 0, 255) : new RColor(0, 0, 0, 255));
         FrameView.BeginTarget();
-        renderer!.Draw(engine);
+        if (withScene) scene!.Draw(engine);
+        if (withUi) renderer!.Draw(engine);
         FrameView.End();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
@@ -47,6 +55,7 @@ public sealed class UiWindowFixture : IDisposable
     {
         if (renderer == null) return;
         renderer.Dispose();
+        scene?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         renderer = null;
