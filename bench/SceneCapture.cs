@@ -4,14 +4,19 @@ using Ringthrow.Engine;
 namespace Ringthrow.Bench;
 
 /// <summary>
-/// The geometry of one frame of the game's scene, for the bare loop to draw the same: each renderer's triangles
-/// in world space with their final colours, the camera's view-projection and its background colour.
+/// The geometry of one frame of the game, for the bare loop to draw the same: each renderer's triangles in world
+/// space with their final colours, the camera's view-projection and its background colour, and every visible UI
+/// widget as a (rounded) rectangle or a text in virtual pixels (y down) with its colour.
 /// </summary>
 public sealed class SceneCapture
 {
     public Matrix4x4 ViewProjection;
     public Color Background;
     public readonly List<(Vector3[] Positions, Color[] Colors)> Meshes = [];
+    public readonly List<Widget> Widgets = [];
+
+    /// <summary>A UI widget: a rectangle (with a corner radius) when <see cref="Text"/> is null, else a text of that size.</summary>
+    public readonly record struct Widget(Vector4 Rect, Color Color, float Detail, string? Text);
 
     public int VertexCount => Meshes.Sum(m => m.Positions.Length);
 
@@ -33,7 +38,33 @@ public sealed class SceneCapture
             }
             capture.Meshes.Add((positions, colors));
         }
+        if (engine.FindSystem<EventSystem>() is { } events)
+            foreach (var canvas in events.Canvases)
+                if (canvas.IsRootCanvas) capture.AddWidgets(canvas.Transform, 1f);
         return capture;
+    }
+
+    private void AddWidgets(Transform node, float alpha)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group && (alpha *= group.Alpha) <= 0) return;
+        if (go.GetComponent<Graphic>() is { Enabled: true, RectTransform: { } rt } graphic && graphic.Color.A * alpha > 0)
+        {
+            var r = rt.WorldRect;
+            var rect = new Vector4(r.X, VirtualScreen.Height - r.YMax, r.Width, r.Height);
+            var color = graphic.Color with { A = graphic.Color.A * alpha };
+            switch (graphic)
+            {
+                case Text text when text.Content.Length > 0:
+                    Widgets.Add(new Widget(rect, color, text.FontSize * rt.LossyScale.Y, text.Content));
+                    break;
+                case Image image:
+                    Widgets.Add(new Widget(rect, color, image.CornerRadius, null));
+                    break;
+            }
+        }
+        for (var i = 0; i < node.ChildCount; i++) AddWidgets(node.GetChild(i), alpha);
     }
 
     public void Save(string file)
@@ -52,6 +83,18 @@ public sealed class SceneCapture
                 writer.Write(positions[i].Z);
                 Write(writer, colors[i]);
             }
+        }
+        writer.Write(Widgets.Count);
+        foreach (var w in Widgets)
+        {
+            writer.Write(w.Rect.X);
+            writer.Write(w.Rect.Y);
+            writer.Write(w.Rect.Z);
+            writer.Write(w.Rect.W);
+            Write(writer, w.Color);
+            writer.Write(w.Detail);
+            writer.Write(w.Text ?? "");
+            writer.Write(w.Text != null);
         }
     }
 
@@ -74,8 +117,18 @@ public sealed class SceneCapture
             }
             capture.Meshes.Add((positions, colors));
         }
+        var widgets = reader.ReadInt32();
+        for (var i = 0; i < widgets; i++)
+        {
+            var rect = new Vector4(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+            var color = Read(reader);
+            var detail = reader.ReadSingle();
+            var text = reader.ReadString();
+            capture.Widgets.Add(new Widget(rect, color, detail, reader.ReadBoolean() ? text : null));
+        }
         return capture;
     }
+
 
     private static void Write(BinaryWriter writer, Color c)
     {

@@ -12,8 +12,8 @@ namespace Ringthrow.Engine.Desktop;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    /// <summary>The atlas sizes in framebuffer pixels; a larger text scales the last one up.</summary>
-    public static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192];
+    // The atlas sizes in framebuffer pixels; a larger text scales the last one up.
+    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192];
 
     private static readonly string[] RegularPaths =
     [
@@ -43,9 +43,6 @@ public sealed class UiFonts : IDisposable
 
     /// <summary>The file the regular font came from, or null for the built-in font.</summary>
     public string? RegularPath { get; }
-
-    /// <summary>Atlases built so far, both weights.</summary>
-    public int LoadedCount { get; private set; }
 
     /// <summary>Finds the font files; the atlases are built on first use, which needs the window's graphics context.</summary>
     public UiFonts(LogBook? log = null)
@@ -78,7 +75,6 @@ public sealed class UiFonts : IDisposable
                 if (fonts[i] is { } font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
                 fonts[i] = null;
             }
-        LoadedCount = 0;
     }
 
     private Font Load(string? path, int size)
@@ -88,7 +84,6 @@ public sealed class UiFonts : IDisposable
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        LoadedCount++;
         return font;
     }
 

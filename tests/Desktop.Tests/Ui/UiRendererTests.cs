@@ -37,6 +37,11 @@ public class UiRendererTests
         var engine = new GameEngine();
         var modal = BuildFixture(engine);
         Assert.NotNull(window.Renderer.Fonts.RegularPath); // a TrueType font, not the bitmap fallback
+        // Texts are rasterised at the next atlas size up from the size they are shown at, and one atlas is shared.
+        var fonts = window.Renderer.Fonts;
+        Assert.Equal((20, 24, 192), (fonts.For(false, 20).BaseSize, fonts.For(true, 20.5f).BaseSize, fonts.For(false, 900).BaseSize));
+        Assert.Equal(fonts.For(false, 19).Texture.Id, fonts.For(false, 20).Texture.Id);
+        Assert.NotEqual(fonts.For(false, 20).Texture.Id, fonts.For(true, 20).Texture.Id);
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");
