@@ -63,6 +63,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void BehavioursHiddenBeforeTheirFirstFrameLeaveTheFirstFrameListAndStartOnceShown()
+    {
+        var engine = new GameEngine();
+        var pooled = Enumerable.Range(0, 50).Select(i => new GameObject("p" + i).AddComponent<Recorder>()).ToList();
+        foreach (var r in pooled) r.GameObject.SetActive(false);
+        engine.Scene.Destroy(pooled[1].GameObject);
+        pooled[2].Enabled = false;
+        engine.Step(1 / 60f);
+        Assert.Equal(0, engine.Scene.StartPendingCount);
+
+        pooled[0].GameObject.SetActive(true);
+        pooled[0].GameObject.SetActive(false);
+        pooled[0].GameObject.SetActive(true);
+        pooled[2].GameObject.SetActive(true);
+        engine.Step(1 / 60f);
+        Assert.Equal(1, pooled[0].Calls.Count(c => c == "Start"));
+        Assert.DoesNotContain("Start", pooled[2].Calls);
+        pooled[2].Enabled = true;
+        engine.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"], pooled[2].Calls);
+        Assert.Equal(0, engine.Scene.StartPendingCount);
+    }
+
+    [Fact]
     public void WorldPlacementFollowsParentsAndSetParentKeepsWorldOrLocal()
     {
         var engine = new GameEngine();
