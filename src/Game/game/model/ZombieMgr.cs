@@ -94,8 +94,13 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
     {
         if (IsZombieResurrection())
         {
-            foreach (var zombie in zombieInifoDic.Values) zombie.RefData();
-            zombieViews?.InitZombieInfoDic();
+            // The views are rebuilt after each reset: only the first build stands zombie 1 at the origin, so
+            // after the last one every zombie stands at a random point.
+            foreach (var zombie in zombieInifoDic.Values)
+            {
+                zombie.RefData();
+                zombieViews?.InitZombieInfoDic();
+            }
             return;
         }
         if (FirstLivingZombie() == null) ShowSettlement();
