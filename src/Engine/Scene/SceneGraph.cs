@@ -40,10 +40,11 @@ public sealed class SceneGraph
     /// </summary>
     public void BeginConstruction() => constructionDepth++;
 
-    public void EndConstruction(GameObject root)
+    /// <remarks>A null root (the builder threw) only ends the construction, so the builder's own fault is what the caller sees.</remarks>
+    public void EndConstruction(GameObject? root)
     {
         constructionDepth--;
-        if (constructionDepth == 0) AwakenTree(root);
+        if (constructionDepth == 0 && root != null) AwakenTree(root);
     }
 
     internal void Register(Behaviour behaviour)
