@@ -36,6 +36,63 @@ public class LifecycleTests
             r.Calls);
     }
 
+    /// <summary>Records its phase in the shared list, so one frame shows where each phase runs.</summary>
+    private abstract class PhaseProbe : FrameSystem
+    {
+        public static List<string>? Recorded;
+        protected internal override void Step() => Recorded?.Add(Phase.ToString());
+    }
+
+    private sealed class PhysicsProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Physics; }
+    private sealed class PointerProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Pointer; }
+    private sealed class TweensProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Tweens; }
+    private sealed class EffectsProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Effects; }
+
+    private sealed class Steps : Behaviour
+    {
+        public List<string> Recorded = null!;
+        protected internal override void OnApplicationFocus(bool hasFocus) => Recorded.Add("focus");
+        protected internal override void Start() => Recorded.Add("start");
+        protected internal override void Update() => Recorded.Add("update");
+        protected internal override void OnDestroy() => Recorded.Add("destroy");
+    }
+
+    private static IEnumerator Resumed(List<string> recorded)
+    {
+        yield return null;
+        recorded.Add("task");
+    }
+
+    [Fact]
+    public void AFrameRunsItsPhasesInTheirOrder()
+    {
+        var engine = new GameEngine();
+        var recorded = new List<string>();
+        // Created in reverse, so only the phases decide the order.
+        engine.GetSystem<EffectsProbe>();
+        engine.GetSystem<TweensProbe>();
+        engine.GetSystem<PointerProbe>();
+        engine.GetSystem<PhysicsProbe>();
+        var live = new GameObject("live").AddComponent<Steps>();
+        live.Recorded = recorded;
+        live.StartTask(Resumed(recorded));
+        var doomed = new GameObject("doomed").AddComponent<Steps>();
+        doomed.Recorded = recorded;
+        engine.Scene.Destroy(doomed);
+        engine.Application.SetFocus(false);
+
+        PhaseProbe.Recorded = recorded;
+        try
+        {
+            engine.Step(1 / 60f);
+        }
+        finally
+        {
+            PhaseProbe.Recorded = null;
+        }
+        Assert.Equal(["focus", "Physics", "Pointer", "start", "update", "task", "Tweens", "Effects", "destroy"], recorded);
+    }
+
     [Fact]
     public void TemplateTreeWakesOnlyWhenWholeAndInactiveChildrenWait()
     {
