@@ -195,7 +195,9 @@ public class ToolMgrTests
         var task = tools.CoDelayCallBack(() => now++, 0);
         world.Step(3);
         Assert.Equal(1, now);
-        Assert.NotNull(task);
+        CoDelegator.StartTask(task);
+        world.Step();
+        Assert.Equal(2, now);
     }
 
     [Fact]
