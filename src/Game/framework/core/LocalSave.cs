@@ -77,8 +77,11 @@ public static class LocalSave
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    // Record elements are stored as objects of their fields, which the serialiser skips unless told.
+    private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
+
     public static void SetList<T>(string key, List<T> list) =>
-        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list)));
+        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson));
 
     /// <summary>The stored list; empty when missing, and empty with an error line when the text is damaged.</summary>
     public static List<T> GetList<T>(string key)
@@ -87,7 +90,7 @@ public static class LocalSave
         if (string.IsNullOrEmpty(text)) return [];
         try
         {
-            return JsonSerializer.Deserialize<Serialization<T>>(text)?.ToList() ?? [];
+            return JsonSerializer.Deserialize<Serialization<T>>(text, ListJson)?.ToList() ?? [];
         }
         catch (JsonException e)
         {
