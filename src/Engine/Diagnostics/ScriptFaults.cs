@@ -26,8 +26,15 @@ public sealed class ScriptFaults(LogBook log)
 
     private static string Describe(object script) => script switch
     {
-        Type type => type.Name,
-        System.Reflection.MethodInfo method => (method.DeclaringType?.Name ?? "?") + "." + method.Name,
+        Type type => OuterType(type),
+        System.Reflection.MethodInfo method => OuterType(method.DeclaringType) + "." + method.Name,
         _ => script.ToString() ?? "?",
     };
+
+    /// <summary>The type a lambda or iterator was written in, not the compiler's class that holds it ("&lt;&gt;c").</summary>
+    private static string OuterType(Type? type)
+    {
+        while (type is { DeclaringType: not null } && type.Name.StartsWith('<')) type = type.DeclaringType;
+        return type?.Name ?? "?";
+    }
 }
