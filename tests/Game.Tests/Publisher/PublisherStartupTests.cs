@@ -37,6 +37,9 @@ public class PublisherStartupTests
         AdManager.Instance.ShowInterstitialAD();
         Assert.Equal(0f, AdManager.Instance.curInterTime);
         Assert.False(AdsHandler.HasInstance);
+        // The getters fall back to the settings' defaults.
+        Assert.Equal(15f, SDKBundle.GetInterIntervalTime());
+        Assert.Equal("", SDKBundle.GetRewardUnitID());
     }
 
     [Fact]
@@ -50,5 +53,48 @@ public class PublisherStartupTests
         Assert.True(world.Log.Contains("OvikSDKBundle prefab HAS to be at the ROOT level!", LogLevel.Error));
         Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.False(AdManager.Instance.IsRewardADReady());
+    }
+
+    [Fact]
+    public void TheFrameRateLabelShowsOncePerSecondOnlyWhenEnabled()
+    {
+        using (var off = new PublisherWorld())
+        {
+            off.Run(1.1);
+            Assert.Null(OvikSDKBundleBehaviour.Instance!.fpsLabel);
+        }
+        using var world = new PublisherWorld("""{ "enableFPS": true }""");
+        var behaviour = OvikSDKBundleBehaviour.Instance!;
+        world.Run(0.5);
+        Assert.Equal("", behaviour.fpsLabel!.Content);
+        world.Run(0.55);
+        Assert.Equal("FPS: 60", behaviour.fpsLabel.Content);
+        // A frame of no time leaves the last rate standing.
+        world.Engine.Step(0);
+        Assert.Equal(60f, behaviour.fps, 0.5f);
+    }
+
+    [Fact]
+    public void ASecondPublisherObjectRemovesItselfAndStartsNothingAgain()
+    {
+        using var world = new PublisherWorld();
+        var second = new GameObject("OvikSDKBundle");
+        var behaviour = second.AddComponent<OvikSDKBundleBehaviour>();
+        world.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.NotSame(behaviour, OvikSDKBundleBehaviour.Instance);
+        Assert.Single(world.Log.Lines, l => l.Message.EndsWith("Initializing Ad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SettingsThatDoNotParseAreLoggedWithoutTheirValuesAndCountAsMissing()
+    {
+        using var world = new GameWorld();
+        world.Engine.Resources.RegisterAsset(SDKBundleSettings.ResourcePath, new TextAsset("Settings", "{ \"clientToken\": \"s3cret\", oops }"));
+        new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
+        Assert.True(world.Log.Contains("Can't find OvikSDKBundle Settings file.", LogLevel.Error));
+        Assert.Null(OvikSDKBundleBehaviour.Instance);
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("does not parse"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
     }
 }
