@@ -85,6 +85,7 @@ internal sealed partial class Tween
         {
             Started = true;
             CaptureStart();
+            if (!Alive) return false;
         }
         Locate(out var cycle, out var t, out var forward);
         var eased = Eases.Evaluate(Ease, t);

@@ -122,6 +122,8 @@ public class ScriptFaultTests
             .AppendCallback(() => completed.Add("sequence"));
         var counter = Tweens.To(0f, 1f, 1f, _ => steps++);
         var stepping = Tweens.To(0f, 1f, 1f, _ => { }).OnStep(() => throw new InvalidOperationException("broken step"));
+        var setsAfterBrokenGetter = 0;
+        Tweens.To(() => throw new InvalidOperationException("broken getter"), _ => setsAfterBrokenGetter++, 1f, 1f);
         for (var i = 0; i < 10; i++) engine.Step(1 / 60f);
 
         Assert.Equal(["after", "sequence"], completed.Order());
@@ -129,6 +131,8 @@ public class ScriptFaultTests
         Assert.True(counter.IsActive);
         Assert.True(stepping.IsActive);
         Assert.Equal(1, log.Count("broken step"));
+        Assert.Equal(1, log.Count("broken getter"));
+        Assert.Equal(0, setsAfterBrokenGetter);
         Assert.Equal(1, log.Count("broken completion"));
         Assert.Equal(1, log.Count("broken setter"));
         Assert.Equal(1, log.Count("broken callback"));
