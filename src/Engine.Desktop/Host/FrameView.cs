@@ -17,11 +17,15 @@ public static class FrameView
     /// <summary>Framebuffer pixels per virtual pixel in the frame being drawn.</summary>
     public static float Scale { get; private set; } = 1f;
 
+    /// <summary>True while drawing into a target to be kept (a screenshot), which must come out complete at once.</summary>
+    public static bool IsCapture { get; private set; }
+
     /// <summary>Starts drawing into the window's letterbox; call after the window's buffer is bound and cleared.</summary>
     public static void BeginWindow(Letterbox box, int windowFramebufferHeight)
     {
         Rlgl.DrawRenderBatchActive();
         Set(box.X, box.Y, box.Scale, windowFramebufferHeight);
+        IsCapture = false;
         var x = (int)MathF.Round(box.X);
         var width = (int)MathF.Round(box.Width);
         var height = (int)MathF.Round(box.Height);
@@ -41,6 +45,7 @@ public static class FrameView
     {
         Rlgl.DrawRenderBatchActive();
         Set(0, 0, 1f, VirtualScreen.Height);
+        IsCapture = true;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(0, 0, VirtualScreen.Width, VirtualScreen.Height);
     }
@@ -50,6 +55,7 @@ public static class FrameView
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        IsCapture = false;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Rlgl.Viewport(0, 0, width, height);

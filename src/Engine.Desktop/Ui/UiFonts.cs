@@ -7,7 +7,9 @@ namespace Ringthrow.Engine.Desktop;
 /// The regular and bold UI fonts: a scalable sans font of the system rasterised at the pixel size a text is
 /// shown at, in a few sizes a quarter apart, each atlas built the first time a text needs it and then shared.
 /// A text uses the smallest atlas at least its size, with mipmaps and trilinear filtering for the rest, so it is
-/// crisp in a large window and cheap in a small one. The built-in bitmap font is the last resort when no
+/// crisp in a large window and cheap in a small one. A window frame builds at most one new atlas per weight
+/// (texts wanting another borrow the nearest built one until a later frame builds theirs), so the first frame
+/// is not held up by every size at once; a capture (<see cref="FrameView.IsCapture"/>) builds all it needs. The built-in bitmap font is the last resort when no
 /// TrueType font can be found.
 /// </summary>
 public sealed class UiFonts : IDisposable
@@ -40,6 +42,10 @@ public sealed class UiFonts : IDisposable
     private readonly string? boldPath;
     private readonly Font?[] regular = new Font?[Sizes.Length];
     private readonly Font?[] bold = new Font?[Sizes.Length];
+    private byte[]? regularData;
+    private byte[]? boldData;
+    private bool regularBuilt;
+    private bool boldBuilt;
 
     /// <summary>The file the regular font came from, or null for the built-in font.</summary>
     public string? RegularPath { get; }
@@ -64,7 +70,27 @@ public sealed class UiFonts : IDisposable
             break;
         }
         var fonts = isBold ? bold : regular;
-        return fonts[tier] ??= Load(isBold ? boldPath : RegularPath, Sizes[tier]);
+        if (fonts[tier] is { } ready) return ready;
+        if ((isBold ? boldBuilt : regularBuilt) && !FrameView.IsCapture && Nearest(fonts, tier) is { } stand) return stand;
+        if (isBold) boldBuilt = true;
+        else regularBuilt = true;
+        var font = isBold ? Load(boldPath, ref boldData, Sizes[tier]) : Load(RegularPath, ref regularData, Sizes[tier]);
+        fonts[tier] = font;
+        return font;
+    }
+
+    /// <summary>Starts a frame: each weight may build one new atlas again.</summary>
+    public void BeginFrame() => regularBuilt = boldBuilt = false;
+
+    /// <summary>The built atlas closest in size, larger ones first.</summary>
+    private static Font? Nearest(Font?[] fonts, int tier)
+    {
+        for (var d = 1; d < fonts.Length; d++)
+        {
+            if (tier + d < fonts.Length && fonts[tier + d] is { } larger) return larger;
+            if (tier - d >= 0 && fonts[tier - d] is { } smaller) return smaller;
+        }
+        return null;
     }
 
     public void Dispose()
@@ -77,10 +103,19 @@ public sealed class UiFonts : IDisposable
             }
     }
 
-    private Font Load(string? path, int size)
+    /// <summary>Builds an atlas from the font file, which is read once per weight and kept for the other sizes.</summary>
+    private static Font Load(string? path, ref byte[]? data, int size)
     {
         if (path == null) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        try
+        {
+            data ??= File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, Codepoints, Codepoints.Length);
         if (font.GlyphCount == 0 || font.Texture.Id == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);

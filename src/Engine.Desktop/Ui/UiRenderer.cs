@@ -33,7 +33,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         var events = engine.FindSystem<EventSystem>();
         if (events == null) return;
-        _ = Fonts;
+        Fonts.BeginFrame();
         FindHoveredButton(engine, events);
         // Fans and strips are wound one way; turning culling off makes mirrored (negative-scale) widgets show too.
         Rlgl.DisableBackfaceCulling();
