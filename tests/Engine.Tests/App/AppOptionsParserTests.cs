@@ -11,6 +11,8 @@ public class AppOptionsParserTests
         { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
         { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
         { ["--help"], new AppOptions { Help = true } },
+        { ["--headless", "--autoplay", "--report", "out"], new AppOptions { Headless = true, Autoplay = true, Report = "out" } },
+        { ["--autoplay-ads", "no", "--autoplay"], new AppOptions { Autoplay = true, AutoplayAds = false } },
     };
 
     [Theory]
@@ -37,6 +39,10 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--autoplay", "--autoplay-ads", "maybe" }, "--autoplay-ads needs yes or no, not 'maybe'")]
+    [InlineData(new[] { "--autoplay", "--autoplay-ads" }, "--autoplay-ads needs yes or no")]
+    [InlineData(new[] { "--report", "out" }, "--report needs --autoplay")]
+    [InlineData(new[] { "--autoplay-ads", "yes" }, "--autoplay-ads needs --autoplay")]
     public void RejectsBadCommandLinesWithOneLine(string[] args, string expected)
     {
         Assert.False(AppOptionsParser.TryParse(args, out _, out var error));

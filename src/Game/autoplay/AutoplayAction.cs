@@ -1,0 +1,19 @@
+namespace Ringthrow.Game;
+
+/// <summary>What the scripted player chose to press.</summary>
+public enum AutoplayAction
+{
+    /// <summary>Nothing to press now: a window is opening, an advert is playing, or nothing is affordable.</summary>
+    Wait,
+    NextLevel,
+    CloseLevelUp,
+    AnswerRate,
+    CollectPrize,
+    ClosePrize,
+    FlyAd,
+    Merge,
+    AddBoomerang,
+    UpgradeIncome,
+    /// <summary>A tap on the open field for the speed burst.</summary>
+    Tap,
+}

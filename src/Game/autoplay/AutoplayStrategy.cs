@@ -1,0 +1,127 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game;
+
+/// <summary>
+/// What the scripted player presses next, decided on the model's state as a sensible player would: first the
+/// window that is asking for an answer (next level, new boomerang level, rating, advert prize), then the advert
+/// bubble when adverts are allowed, a ready merge, a boomerang for a free slot, an income upgrade when it is the
+/// cheapest step on offer or nothing else has been affordable for <see cref="UpgradeAfterIdleSeconds"/>;
+/// otherwise a tap on the open field for the speed burst. It only reads the model; the press does the rest.
+/// </summary>
+public sealed class AutoplayStrategy
+{
+    public const string MainWindowName = "MainWindow";
+    public const string TipWindowName = "OvikMsgTipWindow";
+    public const float UpgradeAfterIdleSeconds = 30f;
+
+    /// <summary>Points of the playing field a finger taps for the speed burst, tried in order until one is clear of the UI.</summary>
+    private static readonly Vector2[] FieldPoints = [new(540, 1150), new(540, 900), new(300, 1000), new(780, 1000)];
+
+    private readonly WindowControl addDart = new(MainWindowName, "Root/GroupLevel/AddDart");
+    private readonly WindowControl merge = new(MainWindowName, "Root/GroupLevel/Merge");
+    private readonly WindowControl income = new(MainWindowName, "Root/GroupLevel/Income");
+    private readonly WindowControl flyAd = new(MainWindowName, "Root/FlyReward/Button");
+    private readonly WindowControl nextLevel = new("SettlementWindow", "Root/BG/Butoom");
+    private readonly WindowControl levelUpCollect = new("LevelUpWindow", "Root/win/btnCollect");
+    private readonly WindowControl rateNo = new("RateWindow", "Root/bg/btnNo");
+    private readonly WindowControl prizeClose = new("ADRewardWindow", "Root/BG/btnClose");
+    private readonly WindowControl[] prizeCollect =
+    [
+        new("ADRewardWindow", "Root/BG/BG/FlyRewardMoney/btnCollect"),
+        new("ADRewardWindow", "Root/BG/BG/FlyRewardAccelerate/btnCollect"),
+        new("ADRewardWindow", "Root/BG/BG/FlyRewardDouble/btnCollect"),
+    ];
+    private readonly int[] levelCounts = new int[PlayerMgr.BoomerangMaxLevel + 1];
+
+    private double lastOtherAffordable;
+    private bool noAdvertForPrize;
+
+    public bool AdvertsAllowed { get; set; } = true;
+
+    /// <summary>The next press and where to make it; <see cref="AutoplayAction.Wait"/> presses nothing.</summary>
+    public AutoplayAction Next(EventSystem events, double now, out Vector2 point)
+    {
+        point = default;
+        var open = WindowMgr.Instance.openList;
+        for (var i = open.Count - 1; i >= 0; i--)
+        {
+            if (open[i] == MainWindowName) continue;
+            return AnswerWindow(open[i], events, out point);
+        }
+        noAdvertForPrize = false;
+        if (open.Count == 0 || PlayerMgr.Instance.playerInfo is not { } info) return AutoplayAction.Wait;
+
+        if (AdvertsAllowed && flyAd.TryGetPressPoint(events, out point)) return AutoplayAction.FlyAd;
+
+        var roster = PlayerMgr.Instance;
+        var hasFreeSlot = roster.SceleLevelLessZoreBoomeranInfo() != null;
+        var canMerge = HasTripleReady(roster);
+        var canAdd = hasFreeSlot && info.IsEnqueMoneyAddBoomeran();
+        var canMergeNow = canMerge && info.IsEnqueMoneyMergeBoomeran();
+        if (canAdd || canMergeNow) lastOtherAffordable = now;
+        if (canMergeNow && merge.TryGetPressPoint(events, out point)) return AutoplayAction.Merge;
+        if (canAdd && addDart.TryGetPressPoint(events, out point)) return AutoplayAction.AddBoomerang;
+
+        var cheapestOther = double.PositiveInfinity;
+        if (hasFreeSlot) cheapestOther = info.addBomerangMoney;
+        if (canMerge) cheapestOther = Math.Min(cheapestOther, info.mergeBomerangMoney);
+        var upgradeWorthIt = info.upgeadeIncomeMoney <= cheapestOther || now - lastOtherAffordable >= UpgradeAfterIdleSeconds;
+        if (upgradeWorthIt && info.IsEnqueMoneyUpgeadeIncome() && income.TryGetPressPoint(events, out point))
+            return AutoplayAction.UpgradeIncome;
+
+        return open.Count == 1 && TryFindFieldPoint(events, out point) ? AutoplayAction.Tap : AutoplayAction.Wait;
+    }
+
+    /// <summary>The press that answers a window other than the main one; waiting while it opens or is covered.</summary>
+    private AutoplayAction AnswerWindow(string name, EventSystem events, out Vector2 point)
+    {
+        point = default;
+        switch (name)
+        {
+            case "SettlementWindow":
+                return nextLevel.TryGetPressPoint(events, out point) ? AutoplayAction.NextLevel : AutoplayAction.Wait;
+            case "LevelUpWindow":
+                return levelUpCollect.TryGetPressPoint(events, out point) ? AutoplayAction.CloseLevelUp : AutoplayAction.Wait;
+            case "RateWindow":
+                return rateNo.TryGetPressPoint(events, out point) ? AutoplayAction.AnswerRate : AutoplayAction.Wait;
+            case "ADRewardWindow":
+                // Without adverts, or once the "no advert" tip has shown, the prize is declined so play goes on.
+                if (AdvertsAllowed && !noAdvertForPrize)
+                    foreach (var collect in prizeCollect)
+                        if (collect.TryGetPressPoint(events, out point)) return AutoplayAction.CollectPrize;
+                return prizeClose.TryGetPressPoint(events, out point) ? AutoplayAction.ClosePrize : AutoplayAction.Wait;
+            case TipWindowName:
+                noAdvertForPrize = WindowMgr.Instance.openList.Contains("ADRewardWindow");
+                return AutoplayAction.Wait;
+            default:
+                return AutoplayAction.Wait;
+        }
+    }
+
+    /// <summary>Three boomerangs of one level below the top and no merge already being animated.</summary>
+    private bool HasTripleReady(PlayerMgr roster)
+    {
+        Array.Clear(levelCounts);
+        var hasTriple = false;
+        for (var k = 1; k <= PlayerMgr.BoomerangMaxCount; k++)
+        {
+            var slot = roster.BoomerangInfoDic[k];
+            if (slot.boomenrangState == BoomenrangState.Merge) return false;
+            if (slot.m_Level >= 1 && slot.m_Level < PlayerMgr.BoomerangMaxLevel && ++levelCounts[slot.m_Level] >= 3) hasTriple = true;
+        }
+        return hasTriple;
+    }
+
+    private static bool TryFindFieldPoint(EventSystem events, out Vector2 point)
+    {
+        foreach (var candidate in FieldPoints)
+        {
+            point = candidate;
+            if (events.Raycast(candidate) == null) return true;
+        }
+        point = default;
+        return false;
+    }
+}
