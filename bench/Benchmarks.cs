@@ -12,4 +12,10 @@ public static class Benchmarks
         ("game", GameBench.Run),
         ("window", WindowBench.Run),
     ];
+
+    /// <summary>Long runs, made only when asked for by their exact name; they take the remaining arguments.</summary>
+    public static readonly (string Name, Action<string[]> Run)[] OnRequest =
+    [
+        ("soak", SoakBench.Run),
+    ];
 }
