@@ -88,6 +88,7 @@ public sealed class GameWorld : IDisposable
                 resets.Add(() => ((IDictionary)map.GetValue(null)!).Clear());
         }
         resets.Add(RefBase.ClearData);
+        resets.Add(OvikSDKBundleBehaviour.ResetForTests);
         return [.. resets];
     }
 }
