@@ -68,7 +68,7 @@ public sealed class AutoPlayer : FrameSystem
         }
         else if ((pause -= dt) <= 0)
         {
-            var action = Strategy.Next(Engine.GetSystem<EventSystem>(), Engine.Clock.Time, out var point);
+            var action = Strategy.Next(Engine, out var point);
             if (action == AutoplayAction.Wait)
                 pause = PauseSeconds / 2;
             else

@@ -5,6 +5,8 @@ public enum AutoplayAction
 {
     /// <summary>Nothing to press now: a window is opening, an advert is playing, or nothing is affordable.</summary>
     Wait,
+    /// <summary>The close button of an advert whose countdown has ended.</summary>
+    CloseAdvert,
     NextLevel,
     CloseLevelUp,
     AnswerRate,

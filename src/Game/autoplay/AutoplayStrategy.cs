@@ -5,6 +5,7 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// What the scripted player presses next, decided on the model's state as a sensible player would: first the
+/// advert on screen (closed once its countdown has ended, so a rewarded one has paid), then the
 /// window that is asking for an answer (next level, new boomerang level, rating, advert prize), then the advert
 /// bubble when adverts are allowed, a ready merge, a boomerang for a free slot, an income upgrade when it is the
 /// cheapest step on offer or nothing else has been affordable for <see cref="UpgradeAfterIdleSeconds"/>;
@@ -41,9 +42,13 @@ public sealed class AutoplayStrategy
     public bool AdvertsAllowed { get; set; } = true;
 
     /// <summary>The next press and where to make it; <see cref="AutoplayAction.Wait"/> presses nothing.</summary>
-    public AutoplayAction Next(EventSystem events, double now, out Vector2 point)
+    public AutoplayAction Next(GameEngine engine, out Vector2 point)
     {
         point = default;
+        var events = engine.GetSystem<EventSystem>();
+        var now = engine.Clock.Time;
+        if (engine.Services.Advertising is LocalAdvertisingService { Card: { } card })
+            return card.Remaining <= 0 && TryGetCardClose(card, events, out point) ? AutoplayAction.CloseAdvert : AutoplayAction.Wait;
         var open = WindowMgr.Instance.openList;
         for (var i = open.Count - 1; i >= 0; i--)
         {
@@ -113,6 +118,9 @@ public sealed class AutoplayStrategy
         }
         return hasTriple;
     }
+
+    private static bool TryGetCardClose(AdvertCard card, EventSystem events, out Vector2 point) =>
+        WindowControl.TryGetPressPoint(card.Root.Transform.Find(AdvertCard.ClosePath)?.GameObject.GetComponent<Button>(), events, out point);
 
     private static bool TryFindFieldPoint(EventSystem events, out Vector2 point)
     {

@@ -22,6 +22,7 @@ public sealed class ProgressRecorder : FrameSystem
     private double unclaimed;
     private double earnedByThrows, earnedByDeaths, earnedByAdverts;
     private bool speedWas, profitWas;
+    private int? advertsBefore;
     private float speedTimeWas, profitTimeWas;
 
     public ProgressRecorder()
@@ -42,7 +43,7 @@ public sealed class ProgressRecorder : FrameSystem
     /// <summary>Double-speed and double-profit boosts granted by adverts so far.</summary>
     public int Boosts { get; private set; }
 
-    /// <summary>Rewarded adverts watched to the end so far: each grants one prize, a boost or coins.</summary>
+    /// <summary>Adverts watched in this run: rewarded ones that paid their reward, and interstitials.</summary>
     public int AdvertsWatched { get; private set; }
 
     /// <summary>The highest boomerang level seen in the roster.</summary>
@@ -66,6 +67,7 @@ public sealed class ProgressRecorder : FrameSystem
         // The balance is loaded without an announcement, so the reference point is taken at every frame's end.
         lastBalance = CurrencyMgr.Instance.m_Money;
         CountBoosts();
+        CountAdverts();
         if (PlayerMgr.Instance.playerInfo == null) return;
         HighestBoomerang = Math.Max(HighestBoomerang, RosterHighest());
         var level = PlatformMgr.Instance.m_Level;
@@ -93,7 +95,6 @@ public sealed class ProgressRecorder : FrameSystem
         if (unclaimed <= 0) return;
         earnedByAdverts += unclaimed;
         unclaimed = 0;
-        AdvertsWatched++;
     }
 
     /// <summary>A boost is granted when its flag rises or its clock restarts while it runs.</summary>
@@ -108,10 +109,16 @@ public sealed class ProgressRecorder : FrameSystem
         profitTimeWas = ads.curDoubleProfitTime;
     }
 
-    private void Granted()
+    private void Granted() => Boosts++;
+
+    /// <summary>The publisher's counters hold every session's adverts; this run's are those above the first reading.</summary>
+    private void CountAdverts()
     {
-        Boosts++;
-        AdvertsWatched++;
+        if (!AdManager.HasInstance) return;
+        var ads = AdManager.Instance;
+        var count = ads.RewardAdCount + ads.InterstitialAdCount;
+        advertsBefore ??= count;
+        AdvertsWatched = count - advertsBefore.Value;
     }
 
     private static int RosterHighest()

@@ -31,10 +31,12 @@ public sealed class WindowControl(string windowName, string path)
     /// interactable, the point is on screen, and the UI's topmost target under it belongs to this button (not to
     /// a mask, a window above it or another button inside it).
     /// </summary>
-    public bool TryGetPressPoint(EventSystem events, out Vector2 point)
+    public bool TryGetPressPoint(EventSystem events, out Vector2 point) => TryGetPressPoint(Button, events, out point);
+
+    /// <summary>The same test for any button.</summary>
+    public static bool TryGetPressPoint(Button? target, EventSystem events, out Vector2 point)
     {
         point = default;
-        var target = Button;
         if (target == null || !target.IsInteractable() || target.Transform is not RectTransform rect) return false;
         point = rect.WorldRect.Center;
         if (point.X < 0 || point.Y < 0 || point.X > VirtualScreen.Width || point.Y > VirtualScreen.Height) return false;
