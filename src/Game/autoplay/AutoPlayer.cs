@@ -21,6 +21,8 @@ public sealed class AutoPlayer : FrameSystem
     private readonly int[] actionCounts = new int[Enum.GetValues<AutoplayAction>().Length];
     private float held = -1;
     private float pause;
+    private bool fedHeld;
+    private bool personHeld;
 
     public override FramePhase Phase => FramePhase.Pointer;
 
@@ -50,7 +52,7 @@ public sealed class AutoPlayer : FrameSystem
     {
         if (!Playing) return;
         var input = Engine.Input;
-        if (input.PointerPressed)
+        if (PersonPressed(input))
         {
             Playing = false;
             Log.Info("Autoplay ended by a click");
@@ -80,6 +82,19 @@ public sealed class AutoPlayer : FrameSystem
                 Pressed?.Invoke(point);
             }
         }
-        input.Feed(PointerPosition, held >= 0);
+        fedHeld = held >= 0;
+        input.Feed(PointerPosition, fedHeld);
+    }
+
+    /// <summary>
+    /// Whether the host fed a fresh press this frame. Without a host feed (headless) the input still holds what
+    /// this system fed last frame, which is no person's; a held pointer anywhere else is, also while the finger is down.
+    /// </summary>
+    private bool PersonPressed(InputState input)
+    {
+        var hostHeld = input.PointerHeld && !(fedHeld && input.PointerPosition == PointerPosition);
+        var pressed = hostHeld && !personHeld;
+        personHeld = hostHeld;
+        return pressed;
     }
 }

@@ -16,6 +16,8 @@ public enum AutoplayAction
     Merge,
     AddBoomerang,
     UpgradeIncome,
+    /// <summary>A tap on a living zombie: it becomes the throws' target, and the tap gives the speed burst.</summary>
+    TapZombie,
     /// <summary>A tap on the open field for the speed burst.</summary>
     Tap,
 }

@@ -9,7 +9,8 @@ namespace Ringthrow.Game;
 /// window that is asking for an answer (next level, new boomerang level, rating, advert prize), then the advert
 /// bubble when adverts are allowed, a ready merge, a boomerang for a free slot, an income upgrade when it is the
 /// cheapest step on offer or nothing else has been affordable for <see cref="UpgradeAfterIdleSeconds"/>;
-/// otherwise a tap on the open field for the speed burst. It only reads the model; the press does the rest.
+/// otherwise a tap for the speed burst, on the weakest living zombie so the throws go after it (the level
+/// ends only when the last one falls), or on the open field when none is in sight. It only reads the model; the press does the rest.
 /// </summary>
 public sealed class AutoplayStrategy
 {
@@ -76,7 +77,9 @@ public sealed class AutoplayStrategy
         if (upgradeWorthIt && info.IsEnqueMoneyUpgeadeIncome() && income.TryGetPressPoint(events, out point))
             return AutoplayAction.UpgradeIncome;
 
-        return open.Count == 1 && TryFindFieldPoint(events, out point) ? AutoplayAction.Tap : AutoplayAction.Wait;
+        if (open.Count != 1) return AutoplayAction.Wait;
+        if (TryFindZombiePoint(events, out point)) return AutoplayAction.TapZombie;
+        return TryFindFieldPoint(events, out point) ? AutoplayAction.Tap : AutoplayAction.Wait;
     }
 
     /// <summary>The press that answers a window other than the main one; waiting while it opens or is covered.</summary>
@@ -121,6 +124,28 @@ public sealed class AutoplayStrategy
 
     private static bool TryGetCardClose(AdvertCard card, EventSystem events, out Vector2 point) =>
         WindowControl.TryGetPressPoint(card.Root.Transform.Find(AdvertCard.ClosePath)?.GameObject.GetComponent<Button>(), events, out point);
+
+    /// <summary>The screen point of the living zombie of this level with the fewest hit points, clear of the UI.</summary>
+    private static bool TryFindZombiePoint(EventSystem events, out Vector2 point)
+    {
+        point = default;
+        if (Camera.Main is not { } camera) return false;
+        var level = PlatformMgr.Instance.m_Level;
+        var weakest = float.PositiveInfinity;
+        foreach (var view in ZombieViewMgr.Instance.zombieViewDic.Values)
+        {
+            if (view.zombieInfo is not { m_Hp: > 0 } zombie || zombie.currentLevel != level || zombie.m_Hp >= weakest) continue;
+            if (view.capsuleCollider is not { IsActiveAndEnabled: true } body) continue;
+            var (min, max) = body.GetBounds();
+            var screen = camera.WorldToScreenPoint((min + max) / 2);
+            var candidate = new Vector2(screen.X, screen.Y);
+            if (screen.Z <= 0 || candidate.X < 0 || candidate.Y < 0 || candidate.X > VirtualScreen.Width || candidate.Y > VirtualScreen.Height) continue;
+            if (events.Raycast(candidate) != null) continue;
+            weakest = zombie.m_Hp;
+            point = candidate;
+        }
+        return weakest < float.PositiveInfinity;
+    }
 
     private static bool TryFindFieldPoint(EventSystem events, out Vector2 point)
     {
