@@ -39,6 +39,7 @@ public sealed class AutoplayStrategy
 
     private double lastOtherAffordable;
     private bool noAdvertForPrize;
+    private bool flyAdPressed;
 
     public bool AdvertsAllowed { get; set; } = true;
 
@@ -59,7 +60,13 @@ public sealed class AutoplayStrategy
         noAdvertForPrize = false;
         if (open.Count == 0 || PlayerMgr.Instance.playerInfo is not { } info) return AutoplayAction.Wait;
 
-        if (AdvertsAllowed && flyAd.TryGetPressPoint(events, out point)) return AutoplayAction.FlyAd;
+        // One press per flight: a bubble still shown after it was pressed stays unpressed, so play goes on.
+        if (!flyAd.IsShown) flyAdPressed = false;
+        else if (AdvertsAllowed && !flyAdPressed && flyAd.TryGetPressPoint(events, out point))
+        {
+            flyAdPressed = true;
+            return AutoplayAction.FlyAd;
+        }
 
         var roster = PlayerMgr.Instance;
         var hasFreeSlot = roster.SceleLevelLessZoreBoomeranInfo() != null;
