@@ -15,6 +15,6 @@ public sealed record AdvertOptions
     /// <summary>The message of a load that was not filled.</summary>
     public string FailureMessage { get; init; } = "No fill";
 
-    /// <summary>Seed of the service's own generator that decides the fill.</summary>
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>Seed of the service's own generator that decides the fill; null seeds it from the clock.</summary>
+    public int? Seed { get; init; }
 }

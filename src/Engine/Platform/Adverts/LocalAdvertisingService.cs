@@ -13,7 +13,7 @@ public sealed class LocalAdvertisingService(GameEngine engine, AdvertOptions opt
     public const string TestRewardUnit = "local-test-rewarded";
     public const string TestInterstitialUnit = "local-test-interstitial";
 
-    private readonly Random fill = new(options.Seed);
+    private readonly Random fill = new(options.Seed ?? Environment.TickCount);
     private readonly List<Action> due = [];
     private readonly List<Action> running = [];
     private readonly List<PendingLoad> loads = [];
