@@ -101,13 +101,13 @@ public static class UiFxTemplates
         return go;
     }
 
-    /// <summary>The tutorial hand, pointing down at its button and bobbing toward it.</summary>
+    /// <summary>The tutorial hand, its finger raised to the button's face from below and bobbing toward it.</summary>
     public static GameObject BuildFinger(Transform parent, Vector2 position)
     {
-        var finger = UiBuild.Centred("Finger_BG", parent, position, new Vector2(130, 150));
-        var hand = UiBuild.Centred("Hand", finger.Transform, Vector2.Zero, new Vector2(130, 150));
+        var finger = UiBuild.Centred("Finger_BG", parent, position, new Vector2(110, 130));
+        var hand = UiBuild.Centred("Hand", finger.Transform, Vector2.Zero, new Vector2(110, 130));
         var image = hand.AddComponent<Image>();
-        image.Sprite = new Sprite("TutorialFinger", SpriteShape.Finger, Color.White, new Vector2(130, 150));
+        image.Sprite = new Sprite("TutorialFinger", SpriteShape.Finger, Color.White, new Vector2(110, 130));
         image.RaycastTarget = false;
         var shadow = hand.AddComponent<Shadow>();
         shadow.EffectColor = UiStyle.TextShadow;
@@ -115,7 +115,7 @@ public static class UiFxTemplates
         var clip = new AnimationClip("FingerBob", 0.8f, loop: true)
             .AddTrack("Hand", (t, time) =>
             {
-                var y = -28 * (0.5f - 0.5f * MathF.Cos(time / 0.8f * MathF.Tau));
+                var y = 24 * (0.5f - 0.5f * MathF.Cos(time / 0.8f * MathF.Tau));
                 ((RectTransform)t).AnchoredPosition = new Vector2(0, y);
             });
         var animator = finger.AddComponent<Animator>();

@@ -12,7 +12,7 @@ namespace Ringthrow.Content;
 /// </summary>
 public static class MainWindowTemplate
 {
-    private static readonly Color CoinBack = Color.FromBytes(0x14, 0x1C, 0x36, 0xC8);
+    private static readonly Color CoinBack = Color.FromBytes(0x14, 0x1C, 0x36, 0xE0);
     private static readonly Color BarBack = Color.FromBytes(0x14, 0x1C, 0x36, 0xB4);
 
     public static void Install(ResourceStore store) => store.RegisterTemplate("ui/Win_MainWindow", Build);
@@ -28,9 +28,9 @@ public static class MainWindowTemplate
         BuildLevel(root.Transform);
         BuildBoostTips(root.Transform);
         var group = UiBuild.Stretched("GroupLevel", root.Transform);
-        PurchaseButtonTemplate.Build(group.Transform, "AddDart", new Vector2(-350, -790), "Add", SpriteShape.Star, finger: true);
-        PurchaseButtonTemplate.Build(group.Transform, "Merge", new Vector2(0, -790), "Merge", SpriteShape.Arrow, finger: true);
-        PurchaseButtonTemplate.Build(group.Transform, "Income", new Vector2(350, -790), "Income", SpriteShape.Coin, finger: false);
+        PurchaseButtonTemplate.Build(group.Transform, "AddDart", new Vector2(-350, -780), "Add", SpriteShape.Star, finger: true);
+        PurchaseButtonTemplate.Build(group.Transform, "Merge", new Vector2(0, -780), "Merge", SpriteShape.Arrow, finger: true);
+        PurchaseButtonTemplate.Build(group.Transform, "Income", new Vector2(350, -780), "Income", SpriteShape.Coin, finger: false);
         FlyRewardTemplate.Build(root.Transform);
 
         window.AddComponent<MainWindow>();

@@ -7,6 +7,7 @@ namespace Ringthrow.Game;
 public sealed partial class MainWindow
 {
     private readonly Action onClickAddDart, onClickMerge, onClickIncome;
+    private readonly Action onClickAdAddDart, onClickAdMerge, onClickAdIncome;
 
     public void OnClickAddDart()
     {
@@ -24,6 +25,28 @@ public sealed partial class MainWindow
     {
         ButtonAnimator(objIncome);
         if (PlayerMgr.Instance.UpgradeIncome(false)) pasIncome?.Play();
+    }
+
+    public void OnClickAdAddDart() => ShowRewardAd("ADAddBoomeran", SuccessAdAddDart);
+
+    public void OnClickAdMerge() => ShowRewardAd("ADMergeBoomeran", SuccessAdMerge);
+
+    public void OnClickAdIncome() => ShowRewardAd("ADUpgradeIncome", SuccessAdIncome);
+
+    private static void SuccessAdAddDart() => PlayerMgr.Instance.AddBomeran(true);
+
+    private static void SuccessAdMerge() => PlayerMgr.Instance.MergeBomeran(true);
+
+    private static void SuccessAdIncome() => PlayerMgr.Instance.UpgradeIncome(true);
+
+    private static void ShowRewardAd(string name, Action done)
+    {
+        if (!AdManager.Instance.IsRewardADReady())
+        {
+            OvikMsgTipWindow.ShowNoAdTip();
+            return;
+        }
+        AdManager.Instance.ShowRewardAD(name, done, null);
     }
 
     /// <summary>A press bounce: down to 0.9, up to 1.1, back to 1, a tenth of a second each.</summary>

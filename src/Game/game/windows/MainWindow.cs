@@ -90,6 +90,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         onClickAddDart = OnClickAddDart;
         onClickMerge = OnClickMerge;
         onClickIncome = OnClickIncome;
+        onClickAdAddDart = OnClickAdAddDart;
+        onClickAdMerge = OnClickAdMerge;
+        onClickAdIncome = OnClickAdIncome;
         InitFlyAd();
     }
 
@@ -155,6 +158,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnAddDart?.OnClick.AddListener(onClickAddDart);
         btnMerge?.OnClick.AddListener(onClickMerge);
         btnIncome?.OnClick.AddListener(onClickIncome);
+        btnAdAddDart?.OnClick.AddListener(onClickAdAddDart);
+        btnAdMerge?.OnClick.AddListener(onClickAdMerge);
+        btnAdIncome?.OnClick.AddListener(onClickAdIncome);
     }
 
     public override void ClearMsg()
@@ -163,6 +169,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnAddDart?.OnClick.RemoveListener(onClickAddDart);
         btnMerge?.OnClick.RemoveListener(onClickMerge);
         btnIncome?.OnClick.RemoveListener(onClickIncome);
+        btnAdAddDart?.OnClick.RemoveListener(onClickAdAddDart);
+        btnAdMerge?.OnClick.RemoveListener(onClickAdMerge);
+        btnAdIncome?.OnClick.RemoveListener(onClickAdIncome);
     }
 
     /// <summary>The tap burst: a press on empty screen while no other window is open.</summary>
