@@ -50,4 +50,23 @@ public class PublisherStartupTests
         Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.False(AdManager.Instance.IsRewardADReady());
     }
+
+    [Fact]
+    public void TheFrameRateLabelShowsOncePerSecondOnlyWhenEnabled()
+    {
+        using (var off = new PublisherWorld())
+        {
+            off.Run(1.1);
+            Assert.Null(OvikSDKBundleBehaviour.Instance!.fpsLabel);
+        }
+        using var world = new PublisherWorld("""{ "enableFPS": true }""");
+        var behaviour = OvikSDKBundleBehaviour.Instance!;
+        world.Run(0.5);
+        Assert.Equal("", behaviour.fpsLabel!.Content);
+        world.Run(0.55);
+        Assert.Equal("FPS: 60", behaviour.fpsLabel.Content);
+        // A frame of no time leaves the last rate standing.
+        world.Engine.Step(0);
+        Assert.Equal(60f, behaviour.fps, 0.5f);
+    }
 }
