@@ -14,6 +14,7 @@ public static class GameContent
         store.TextRoot = ResourceFolder;
         UiTemplates.Install(store);
         MainWindowTemplate.Install(store);
+        ResultWindowTemplates.Install(store);
         UiFxTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);

@@ -7,8 +7,9 @@ namespace Ringthrow.Engine.Desktop;
 /// siblings in order, exactly the order the event system hits in reverse. A widget is drawn where its rect
 /// transform's world bounds lie (rotation is not drawn), with its colour's alpha times the alphas of its canvas
 /// groups; a subtree whose groups multiply to 0 is skipped. Particle systems in the UI are drawn as dots where
-/// they lie in UI space. The button under the pointer is drawn lighter (darker while held) and turns the mouse
-/// cursor into a hand. Fonts load on the first frame, when the graphics context surely exists.
+/// they lie in UI space, and a <see cref="UiModel"/> draws the 3D models beneath it in its place in that order.
+/// The button under the pointer is drawn lighter (darker while held) and turns the mouse cursor into a hand.
+/// Fonts and the model drawer load on first use, when the graphics context surely exists.
 /// </summary>
 public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 {
@@ -20,6 +21,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private const float PressDarken = -0.12f;
 
     private UiFonts? fonts;
+    private UiModelRenderer? models;
     private GameObject? hoveredButton;
     private bool pressed;
     private bool handCursor;
@@ -47,6 +49,8 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         fonts?.Dispose();
         fonts = null;
+        models?.Dispose();
+        models = null;
     }
 
     private void DrawNode(Transform node, float alpha)
@@ -131,6 +135,9 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 break;
             case Image image:
                 DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
+                break;
+            case UiModel model when !isShadow:
+                (models ??= new UiModelRenderer()).Draw(model, model.RectTransform!.WorldRect, color);
                 break;
         }
     }
