@@ -45,6 +45,10 @@ public partial class AutoplayReportTests : IDisposable
         using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Join(data, "prefs.json")));
         foreach (var key in new[] { "SaveAddBoomeranCount", "SaveMergeBoomeranCount", "SaveUpgeadeIncomeCount" })
             Assert.True(prefs.RootElement.GetProperty(key).GetProperty("int").GetInt32() > 0, key);
+        var level = prefs.RootElement.GetProperty("SavePlatformLevel").GetProperty("int").GetInt32();
+        Assert.True(level >= 2, "level 1 cleared");
+        Assert.Contains($" of game time, level {level}\n", r.Stdout);
+        Assert.True(int.Parse(rows[^1][1], CultureInfo.InvariantCulture) <= level);
 
         // Output is not a terminal here: no progress line on it or in the log.
         Assert.DoesNotContain('\r', r.Stdout);

@@ -10,7 +10,7 @@ public class AutoplayRunTests
     private const int FramesPerMinute = 3600;
 
     [Fact]
-    public void FreshGameIsBoughtMergedAndUpgradedThroughTheButtons()
+    public void FreshGameIsBoughtMergedUpgradedAndLevelOneClearedThroughTheButtons()
     {
         using var world = new GameWorld();
         var player = world.Engine.GetSystem<AutoPlayer>();
@@ -25,7 +25,10 @@ public class AutoplayRunTests
         Assert.Equal(TutorialType.End, (TutorialType)TutorialMgr.Instance.TutorialProgress);
         Assert.True(player.Count(AutoplayAction.AddBoomerang) >= info.m_AddBoomeranCount, "every purchase was a press");
         Assert.True(player.Count(AutoplayAction.TapZombie) + player.Count(AutoplayAction.Tap) > 0);
+        Assert.True(PlatformMgr.Instance.m_Level >= 2, "level 1 cleared");
+        Assert.True(player.Count(AutoplayAction.NextLevel) >= 1);
         Assert.True(player.Playing);
+        Assert.DoesNotContain(world.Log.Lines, l => l.Level == LogLevel.Error);
 
         Assert.Equal((int)(world.Engine.Clock.Time / 60), recorder.Rows.Count);
         Assert.Equal(recorder.HighestBoomerang, recorder.Rows[^1].HighestBoomerang);
