@@ -25,6 +25,7 @@ public class AutoplayRunTests
         Assert.Equal(TutorialType.End, (TutorialType)TutorialMgr.Instance.TutorialProgress);
         Assert.True(player.Count(AutoplayAction.AddBoomerang) >= info.m_AddBoomeranCount, "every purchase was a press");
         Assert.True(player.Count(AutoplayAction.TapZombie) + player.Count(AutoplayAction.Tap) > 0);
+        Assert.True(player.Count(AutoplayAction.FlyAd) >= 1, "the advert bubble was taken");
         Assert.True(PlatformMgr.Instance.m_Level >= 2, "level 1 cleared");
         Assert.True(player.Count(AutoplayAction.NextLevel) >= 1);
         Assert.True(player.Playing);
@@ -33,6 +34,21 @@ public class AutoplayRunTests
         Assert.Equal((int)(world.Engine.Clock.Time / 60), recorder.Rows.Count);
         Assert.Equal(recorder.HighestBoomerang, recorder.Rows[^1].HighestBoomerang);
         Assert.True(recorder.EarnedByThrows > 0 && recorder.EarnedByDeaths > 0);
+    }
+
+    [Fact]
+    public void WithoutAdvertsTheBubbleIsLeftToFlyBy()
+    {
+        using var world = new GameWorld();
+        var player = world.Engine.GetSystem<AutoPlayer>();
+        player.Strategy.AdvertsAllowed = false;
+        world.Start();
+        var bubbles = 0;
+        Send.RegisterMsg(SendType.ShowFlyAd, _ => bubbles++);
+        world.Step(2 * FramesPerMinute);
+        Assert.True(bubbles >= 1);
+        Assert.Equal(0, player.Count(AutoplayAction.FlyAd) + player.Count(AutoplayAction.CollectPrize));
+        Assert.True(PlayerMgr.Instance.Info.m_AddBoomeranCount > 0);
     }
 
     [Fact]
