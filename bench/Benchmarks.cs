@@ -10,7 +10,9 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
+        ("mainwindow", MainWindowBench.Run),
     ];
 
     /// <summary>Long runs, made only when asked for by their exact name; they take the remaining arguments.</summary>

@@ -57,18 +57,24 @@ public class ResultWindowPictureTests
 
     private static void DrawsEachResultWindow(UiWindowFixture window, FreshGame game)
     {
-        (string File, Action Open)[] windows =
+        PlayerMgr.Instance.getMoneySpeed = 12.5;
+        var reward = ADRewardWindow.Instance!;
+        var settlement = SettlementWindow.Instance!;
+        (string File, Action Open, BaseWindow Window)[] windows =
         [
-            ("settlement-level.png", () => SettlementWindow.Instance!.ShowWindow(false)),
-            ("settlement-world.png", () => SettlementWindow.Instance!.ShowWindow(true)),
-            ("rate-window.png", () => WindowMgr.Instance.OpenWindow<RateWindow>()),
+            ("reward-coin.png", () => reward.ShowWindow(FlyAdType.Coin), reward),
+            ("reward-speed.png", () => reward.ShowWindow(FlyAdType.Speed), reward),
+            ("reward-profit.png", () => reward.ShowWindow(FlyAdType.Proflt), reward),
+            ("settlement-level.png", () => settlement.ShowWindow(false), settlement),
+            ("settlement-world.png", () => settlement.ShowWindow(true), settlement),
+            ("rate-window.png", () => WindowMgr.Instance.OpenWindow<RateWindow>(), RateWindow.Instance!),
         ];
-        foreach (var (file, open) in windows)
+        foreach (var (file, open, shown) in windows)
         {
             open();
             game.Run(0.4f);
             Raylib.UnloadImage(window.Render(game.Engine, file, withScene: true));
-            WindowMgr.Instance.CloseGroupWindow(0);
+            shown.CloseWindow();
             game.Run(0.4f);
         }
     }

@@ -178,6 +178,8 @@ public class LocalAdvertisingServiceTests
         f.Step(12);
         Assert.True(f.Ads.Card!.CanClose);
         f.Ads.Card.Close();
+        f.Ads.Step(0);
+        Assert.DoesNotContain("inter closed", f.Seen);
         f.Step();
         Assert.Contains("inter closed", f.Seen);
     }

@@ -36,6 +36,9 @@ public class PublisherStartupTests
         AdManager.Instance.ShowInterstitialAD();
         Assert.Equal(0f, AdManager.Instance.curInterTime);
         Assert.False(AdsHandler.HasInstance);
+        // The getters fall back to the settings' defaults.
+        Assert.Equal(15f, SDKBundle.GetInterIntervalTime());
+        Assert.Equal("", SDKBundle.GetRewardUnitID());
     }
 
     [Fact]

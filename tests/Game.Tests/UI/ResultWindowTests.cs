@@ -76,6 +76,23 @@ public class ResultWindowTests
     }
 
     [Fact]
+    public void ANewLevelDuringTheClosingSwapsTheModelForTheNewOne()
+    {
+        using var scene = new SceneFixture();
+        var window = LevelUpWindow.Instance!;
+        window.ShwoWindows(Slot(scene, level: 4));
+        scene.Run(OpenTime);
+        var old = window.objShow!;
+        UiPointer.Click(scene.World, window.btnClear);
+        // Reopened before the closing ended: its OnClose never runs, so the opening returns the old model itself.
+        window.ShwoWindows(Slot(scene, level: 5));
+        scene.Run(OpenTime);
+        Assert.Equal("BoomerangUI_5(Clone)", window.objShow!.Name);
+        Assert.False(old.ActiveSelf);
+        Assert.Same(old, ObjectPool.Instance.Get("UI", "BoomerangUI_4", null, false));
+    }
+
+    [Fact]
     public void ClosingThroughAStateSwitchAlsoGivesTheModelBack()
     {
         using var scene = new SceneFixture();
@@ -102,7 +119,10 @@ public class ResultWindowTests
         Assert.Equal((levelPanel, !levelPanel), (window.objLevel!.ActiveSelf, window.objWorld!.ActiveSelf));
 
         scene.Run(OpenTime);
-        UiPointer.Click(scene.World, Button(window, "Root/BG/Butoom"));
+        var button = Button(window, "Root/BG/Butoom");
+        UiPointer.Click(scene.World, button);
+        // A second press during the closing moves play on no further.
+        UiPointer.Click(scene.World, button);
         Assert.Equal(level + 1, PlatformMgr.Instance.m_Level);
         scene.Run(OpenTime);
         Assert.False(window.GameObject.ActiveSelf);
@@ -155,16 +175,19 @@ public class ResultWindowTests
     }
 
     [Fact]
-    public void ResultWindowsKeepPressesOffWhatLiesBeneath()
+    public void RewardAndResultWindowsKeepPressesOffWhatLiesBeneath()
     {
         using var scene = new SceneFixture();
         var corner = new Vector2(60, 60);
+        ADRewardWindow.Instance!.ShowWindow(FlyAdType.Coin);
         LevelUpWindow.Instance!.ShwoWindows(Slot(scene, level: 2));
         SettlementWindow.Instance!.ShowWindow(false);
         WindowMgr.Instance.OpenWindow<RateWindow>();
         scene.Run(OpenTime);
-        foreach (var window in new BaseWindow[] { RateWindow.Instance!, SettlementWindow.Instance, LevelUpWindow.Instance })
+        // Each closes alone, the others staying open: none shares a group that closes the rest.
+        foreach (var window in new BaseWindow[] { RateWindow.Instance!, SettlementWindow.Instance, LevelUpWindow.Instance, ADRewardWindow.Instance })
         {
+            Assert.True(window.hasOpen);
             Assert.Equal("Mask", UiPointer.HitAt(corner)!.GameObject.Name);
             window.CloseWindow();
             scene.Run(OpenTime);

@@ -82,6 +82,26 @@ public class MainScreenEffectsTests
         Assert.Equal(-525, w.objFlyAd.Transform.LocalPosition.X);
     }
 
+    [Fact]
+    public void ClickingTheBubbleHidesItAtOnceAndOpensTheRewardWindowWithItsTypeWhichStopsTapBursts()
+    {
+        using var s = new MainScreen();
+        var w = s.Window;
+        AdMgr.Instance.curFlyAdTime = AdMgr.Instance.TimeFlyAdTime;
+        Send.SendMsg(SendType.ShowFlyAd, [FlyAdType.Proflt]);
+        s.Seconds(8.2f);
+        s.Click(w.btnFlyAd!);
+        Assert.False(w.objFlyAd.ActiveSelf);
+        var reward = ADRewardWindow.Instance!;
+        Assert.True(reward.hasOpen);
+        Assert.Equal(FlyAdType.Proflt, reward.flyAdType);
+
+        s.Seconds(0.5f);
+        s.Tap(new Vector2(540, 1000));
+        Assert.False(AdMgr.Instance.isTemSpeed);
+        Assert.Equal(0, Count(w.objRoot.Transform, "Click_BG(Clone)"));
+    }
+
     private static int Active(Transform parent, string name) => Children(parent, name).Count(c => c.GameObject.ActiveSelf);
 
     private static int Count(Transform parent, string name) => Children(parent, name).Count();

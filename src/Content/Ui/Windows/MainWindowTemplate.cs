@@ -56,6 +56,8 @@ public static class MainWindowTemplate
     /// <summary>"Level n" with the boss marker beside it, and the level's progress bar with its fill.</summary>
     private static void BuildLevel(Transform root)
     {
+        var backing = UiStyle.RoundedPanel("LevelBacking", root, new Vector2(0, 604), new Vector2(700, 170), CoinBack);
+        backing.GetComponent<Image>()!.RaycastTarget = false;
         var level = UiStyle.BigNumber("LevelText", root, new Vector2(0, 640), new Vector2(520, 90), 68);
         var boss = UiBuild.Centred("ImageBoss", level.Transform, new Vector2(210, 4), new Vector2(80, 80));
         var bossImage = boss.AddComponent<Image>();
@@ -63,7 +65,7 @@ public static class MainWindowTemplate
         bossImage.RaycastTarget = false;
         boss.SetActive(false);
 
-        var rate = UiBuild.Centred("MissionRate", root, new Vector2(0, 560), new Vector2(620, 44));
+        var rate = UiBuild.Centred("MissionRate", root, new Vector2(0, 562), new Vector2(620, 44));
         var bg = UiBuild.Stretched("Bg", rate.Transform);
         var back = bg.AddComponent<Image>();
         back.Color = BarBack;

@@ -7,6 +7,7 @@ public static class ResultWindowTemplates
 {
     public static void Install(ResourceStore store)
     {
+        store.RegisterTemplate("ui/Win_ADRewardWindow", ADRewardWindowTemplate.Build);
         store.RegisterTemplate("ui/Win_LevelUpWindow", LevelUpWindowTemplate.Build);
         store.RegisterTemplate("ui/Win_SettlementWindow", SettlementWindowTemplate.Build);
         store.RegisterTemplate("ui/Win_RateWindow", RateWindowTemplate.Build);

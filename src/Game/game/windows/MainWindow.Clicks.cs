@@ -7,7 +7,7 @@ namespace Ringthrow.Game;
 public sealed partial class MainWindow
 {
     private readonly Action onClickAddDart, onClickMerge, onClickIncome;
-    private readonly Action onClickAdAddDart, onClickAdMerge, onClickAdIncome;
+    private readonly Action onClickAdAddDart, onClickAdMerge, onClickAdIncome, onClickFlyAd;
 
     public void OnClickAddDart()
     {
@@ -47,6 +47,12 @@ public sealed partial class MainWindow
             return;
         }
         AdManager.Instance.ShowRewardAD(name, done, null);
+    }
+
+    public void OnClickFlyAd()
+    {
+        objFlyAd.SetActive(false);
+        ADRewardWindow.Instance?.ShowWindow(flyAdType);
     }
 
     /// <summary>A press bounce: down to 0.9, up to 1.1, back to 1, a tenth of a second each.</summary>

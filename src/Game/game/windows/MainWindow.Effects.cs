@@ -46,12 +46,15 @@ public sealed partial class MainWindow
         if (proxy == null) return;
         if (!recyclers.TryGetValue(go, out var recycle))
         {
-            recycle = () => ObjectPool.Instance.Recycle(go, false);
+            recycle = RecycleAction(go);
             recyclers.Add(go, recycle);
         }
         proxy.Clear();
         proxy.AnimaotrEventOne = recycle;
     }
+
+    // Its own method, so the closure over the object is made only with the action, not on every call.
+    private static Action RecycleAction(GameObject go) => () => ObjectPool.Instance.Recycle(go, false);
 
     private string FlyText(double amount, bool doubled)
     {

@@ -93,6 +93,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         onClickAdAddDart = OnClickAdAddDart;
         onClickAdMerge = OnClickAdMerge;
         onClickAdIncome = OnClickAdIncome;
+        onClickFlyAd = OnClickFlyAd;
         InitFlyAd();
     }
 
@@ -161,6 +162,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnAdAddDart?.OnClick.AddListener(onClickAdAddDart);
         btnAdMerge?.OnClick.AddListener(onClickAdMerge);
         btnAdIncome?.OnClick.AddListener(onClickAdIncome);
+        btnFlyAd?.OnClick.AddListener(onClickFlyAd);
     }
 
     public override void ClearMsg()
@@ -172,6 +174,7 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         btnAdAddDart?.OnClick.RemoveListener(onClickAdAddDart);
         btnAdMerge?.OnClick.RemoveListener(onClickAdMerge);
         btnAdIncome?.OnClick.RemoveListener(onClickAdIncome);
+        btnFlyAd?.OnClick.RemoveListener(onClickFlyAd);
     }
 
     /// <summary>The tap burst: a press on empty screen while no other window is open.</summary>
