@@ -12,6 +12,7 @@ public static class Benchmarks
         ("game", GameBench.Run),
         ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
+        ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
     ];
 
