@@ -26,6 +26,9 @@ public class AutoplayRunTests
         Assert.True(player.Count(AutoplayAction.AddBoomerang) >= info.m_AddBoomeranCount, "every purchase was a press");
         Assert.True(player.Count(AutoplayAction.TapZombie) + player.Count(AutoplayAction.Tap) > 0);
         Assert.True(player.Count(AutoplayAction.FlyAd) >= 1, "the advert bubble was taken");
+        Assert.True(player.Count(AutoplayAction.CollectPrize) >= 1 && player.Count(AutoplayAction.CloseAdvert) >= 1);
+        Assert.True(recorder.Boosts > 0 || recorder.EarnedByAdverts > 0, "a prize was paid");
+        Assert.True(recorder.AdvertsWatched >= player.Count(AutoplayAction.CollectPrize));
         Assert.True(PlatformMgr.Instance.m_Level >= 2, "level 1 cleared");
         Assert.True(player.Count(AutoplayAction.NextLevel) >= 1);
         Assert.True(player.Playing);
