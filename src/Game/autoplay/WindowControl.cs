@@ -11,6 +11,7 @@ namespace Ringthrow.Game;
 public sealed class WindowControl(string windowName, string path)
 {
     private Button? button;
+    private BaseWindow? window;
 
     public string WindowName { get; } = windowName;
     public string Path { get; } = path;
@@ -20,7 +21,7 @@ public sealed class WindowControl(string windowName, string path)
         get
         {
             if (button != null) return button;
-            if (!WindowMgr.Instance.allList.TryGetValue(WindowName, out var window) || window == null) return null;
+            if (!WindowMgr.Instance.allList.TryGetValue(WindowName, out window) || window == null) return null;
             button = window.Transform.Find(Path)?.GameObject.GetComponent<Button>();
             return button;
         }
@@ -31,7 +32,17 @@ public sealed class WindowControl(string windowName, string path)
     /// interactable, the point is on screen, and the UI's topmost target under it belongs to this button (not to
     /// a mask, a window above it or another button inside it).
     /// </summary>
-    public bool TryGetPressPoint(EventSystem events, out Vector2 point) => TryGetPressPoint(Button, events, out point);
+    /// <remarks>A finger waits for the window's opening or closing animation to end, as a person does.</remarks>
+    public bool TryGetPressPoint(EventSystem events, out Vector2 point)
+    {
+        var target = Button;
+        if (window is { tweener.IsActive: true })
+        {
+            point = default;
+            return false;
+        }
+        return TryGetPressPoint(target, events, out point);
+    }
 
     /// <summary>The same test for any button.</summary>
     public static bool TryGetPressPoint(Button? target, EventSystem events, out Vector2 point)
