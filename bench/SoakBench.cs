@@ -42,7 +42,7 @@ public static class SoakBench
 
     private static void Soak(string dataDir, int hours, List<string> failures)
     {
-        var log = new MemoryLogSink();
+        var log = new ErrorLines();
         var prefsFile = Path.Combine(dataDir, "prefs.json");
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
         GameContent.Install(engine.Resources);
@@ -69,8 +69,8 @@ public static class SoakBench
         watch.Stop();
         HostShutdown.Quit(engine);
 
-        foreach (var (level, message) in log.Lines)
-            if (level == LogLevel.Error) failures.Add("error logged: " + message);
+        foreach (var message in log.First) failures.Add("error logged: " + message);
+        if (log.Count > log.First.Count) failures.Add($"{log.Count} error lines logged in all");
         if (heaps.Count >= 2 && heaps[^1] > heaps[0] + HeapSlackBytes)
             failures.Add($"managed heap climbed from {heaps[0] / 1e6:F1} MB after the first hour to {heaps[^1] / 1e6:F1} MB");
         if (!player.Playing) failures.Add("autoplay stopped");
@@ -81,6 +81,19 @@ public static class SoakBench
                           $"managed heap {heaps.FirstOrDefault() / 1e6:F1} MB after the first hour, {heaps.LastOrDefault() / 1e6:F1} MB after the last");
         Console.Write(ProgressSummary.Text(recorder));
         Console.WriteLine($"soak: presses: {string.Join(", ", Enum.GetValues<AutoplayAction>().Skip(1).Select(a => $"{a} {player.Count(a)}"))}");
+    }
+
+    /// <summary>Counts the error lines and keeps the first few; holding every line would grow the very heap being watched.</summary>
+    private sealed class ErrorLines : ILogSink
+    {
+        public List<string> First { get; } = [];
+        public int Count { get; private set; }
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level != LogLevel.Error) return;
+            if (++Count <= 20) First.Add(message);
+        }
     }
 
     private static int CheckMinute(int minute, int lastLevel, List<string> failures)
