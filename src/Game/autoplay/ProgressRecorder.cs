@@ -17,6 +17,8 @@ public sealed class ProgressRecorder : FrameSystem
 
     private readonly List<ProgressRow> rows = [];
     private readonly double?[] milestoneTimes = new double?[Milestones.Length];
+    private readonly bool[] reachedBefore = new bool[Milestones.Length];
+    private bool started;
     private readonly BroadcastCallBack onMoneyChange, onThrow, onZombieDie;
     private double lastBalance;
     private double unclaimed;
@@ -52,6 +54,9 @@ public sealed class ProgressRecorder : FrameSystem
     /// <summary>Game seconds at which <see cref="Milestones"/>[i] was first reached in this run, or null.</summary>
     public double? MilestoneTime(int i) => milestoneTimes[i];
 
+    /// <summary>Whether the saved game had already reached <see cref="Milestones"/>[i] when this run began.</summary>
+    public bool ReachedBeforeRun(int i) => reachedBefore[i];
+
     public double GameSeconds => Engine.Clock.Time;
 
     protected override void Attached()
@@ -72,7 +77,11 @@ public sealed class ProgressRecorder : FrameSystem
         HighestBoomerang = Math.Max(HighestBoomerang, RosterHighest());
         var level = PlatformMgr.Instance.m_Level;
         for (var i = 0; i < Milestones.Length; i++)
-            if (milestoneTimes[i] == null && level >= Milestones[i]) milestoneTimes[i] = Engine.Clock.Time;
+        {
+            if (!started) reachedBefore[i] = level >= Milestones[i];
+            else if (milestoneTimes[i] == null && !reachedBefore[i] && level >= Milestones[i]) milestoneTimes[i] = Engine.Clock.Time;
+        }
+        started = true;
         while (Engine.Clock.Time >= (rows.Count + 1) * (double)SecondsPerRow) rows.Add(TakeRow((rows.Count + 1) * SecondsPerRow));
     }
 

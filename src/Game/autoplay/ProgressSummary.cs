@@ -15,7 +15,8 @@ public static class ProgressSummary
         for (var i = 0; i < ProgressRecorder.Milestones.Length; i++)
         {
             var time = recorder.MilestoneTime(i);
-            text.Append(c, $" {ProgressRecorder.Milestones[i]}: {(time is { } t ? FormatTime(t) : "not reached")}");
+            var reached = time is { } t ? FormatTime(t) : recorder.ReachedBeforeRun(i) ? "before this run" : "not reached";
+            text.Append(c, $" {ProgressRecorder.Milestones[i]}: {reached}");
             text.Append(i + 1 < ProgressRecorder.Milestones.Length ? ',' : '\n');
         }
         text.Append(c, $"Highest boomerang level: {recorder.HighestBoomerang}\n");

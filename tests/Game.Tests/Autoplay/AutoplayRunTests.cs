@@ -93,6 +93,24 @@ public class AutoplayRunTests
     }
 
     [Fact]
+    public void TheMarkerShowsTheFingerAndGoesWhenAPersonTakesOver()
+    {
+        using var world = new GameWorld();
+        var player = world.Engine.GetSystem<AutoPlayer>();
+        var marker = AutoplayPointerMarker.Show(player);
+        world.Start();
+        while (!player.PointerDown) world.Step();
+        var ring = marker.Transform.Find("Finger")!;
+        Assert.Equal(player.PointerPosition, new Vector2(ring.Position.X, ring.Position.Y));
+        Assert.False(ring.GameObject.GetComponent<Image>()!.RaycastTarget);
+        Assert.True(ring.LocalScale.X < 1, "it shrinks while pressing");
+
+        world.Engine.Input.Feed(new Vector2(100, 100), true);
+        world.Step();
+        Assert.False(marker.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void ACoveredButtonIsNotPressed()
     {
         using var world = new GameWorld();

@@ -51,6 +51,20 @@ public class ProgressRecorderTests
     }
 
     [Fact]
+    public void MilestonesOfTheSaveBeforeTheRunAreToldApart()
+    {
+        using var world = new ModelWorld(new Dictionary<string, object> { ["SavePlatformLevel"] = 12 });
+        var recorder = world.Engine.GetSystem<ProgressRecorder>();
+        world.Run(2);
+        for (var i = 0; i < 8; i++) PlatformMgr.Instance.NextLevel();
+        world.Run(1);
+        Assert.Equal([true, true, false, false, false], Enumerable.Range(0, 5).Select(recorder.ReachedBeforeRun));
+        Assert.Null(recorder.MilestoneTime(0));
+        Assert.Equal(2, recorder.MilestoneTime(2)!.Value, 0.1);
+        Assert.Contains("level 5: before this run, 10: before this run, 20: 0:00:02, 50: not reached", ProgressSummary.Text(recorder));
+    }
+
+    [Fact]
     public void CsvRowsCarryTheColumnsInOrder()
     {
         var row = new ProgressRow(60, 2, 1234.6, 19.166666, [3, 2, 0, 0, 0, 0, 0, 0, 0, 1], 10, 4, 1, 2);
