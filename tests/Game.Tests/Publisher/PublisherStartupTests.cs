@@ -72,4 +72,27 @@ public class PublisherStartupTests
         world.Engine.Step(0);
         Assert.Equal(60f, behaviour.fps, 0.5f);
     }
+
+    [Fact]
+    public void ASecondPublisherObjectRemovesItselfAndStartsNothingAgain()
+    {
+        using var world = new PublisherWorld();
+        var second = new GameObject("OvikSDKBundle");
+        var behaviour = second.AddComponent<OvikSDKBundleBehaviour>();
+        world.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.NotSame(behaviour, OvikSDKBundleBehaviour.Instance);
+        Assert.Single(world.Log.Lines, l => l.Message.EndsWith("Initializing Ad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SettingsThatDoNotParseAreLoggedWithoutTheirValuesAndCountAsMissing()
+    {
+        using var world = new GameWorld();
+        world.Engine.Resources.RegisterAsset(SDKBundleSettings.ResourcePath, new TextAsset("Settings", "{ \"clientToken\": \"s3cret\", oops }"));
+        var e = Assert.Throws<InvalidOperationException>(() => new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>());
+        Assert.Equal("Can't find OvikSDKBundle Settings file.", e.Message);
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("does not parse"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
+    }
 }

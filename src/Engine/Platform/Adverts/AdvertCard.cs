@@ -60,8 +60,6 @@ public sealed class AdvertCard
 
     public GameObject Root { get; }
 
-    public AdvertKind Kind => advert.Kind;
-
     /// <summary>Seconds left on the countdown.</summary>
     public float Remaining => Math.Max(0f, length - elapsed);
 

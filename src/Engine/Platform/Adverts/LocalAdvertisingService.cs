@@ -22,8 +22,6 @@ public sealed class LocalAdvertisingService(GameEngine engine, AdvertOptions opt
 
     public string NetworkName => "LocalAds";
 
-    public AdvertOptions Options => options;
-
     /// <summary>The card on screen, or null.</summary>
     public AdvertCard? Card => card;
 
