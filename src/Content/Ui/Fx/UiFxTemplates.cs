@@ -14,6 +14,7 @@ public static class UiFxTemplates
     private const float MoneyRise = 150;
     private const float MoneyLength = 1.1f;
     private const float ClickLength = 0.45f;
+    private static readonly Color MoneyShadow = Color.FromBytes(0x5A, 0x2C, 0x00, 0xD0);
 
     public static void Install(ResourceStore store)
     {
@@ -35,8 +36,10 @@ public static class UiFxTemplates
         var rt = (RectTransform)textGo.Transform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.SizeDelta = new Vector2(420, 90);
-        var text = UiStyle.Outlined(UiBuild.Label(textGo, "", 64, UiStyle.Gold, bold: true));
-        text.Color = UiStyle.Gold;
+        UiBuild.Label(textGo, "", 68, UiStyle.Gold, bold: true);
+        var shadow = textGo.AddComponent<Shadow>();
+        shadow.EffectColor = MoneyShadow;
+        shadow.EffectDistance = new Vector2(3, -5);
 
         var clip = new AnimationClip("MoneyFly", MoneyLength)
             .AddTrack("Text", (t, time) => PlaceMoneyText(t, time))

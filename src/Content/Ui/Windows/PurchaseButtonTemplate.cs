@@ -30,7 +30,7 @@ public static class PurchaseButtonTemplate
 
         BuildAdButton(group.Transform);
         UiFxTemplates.BuildGetCoin(group.Transform);
-        if (finger) UiFxTemplates.BuildFinger(group.Transform, new Vector2(95, -100)).SetActive(false);
+        if (finger) UiFxTemplates.BuildFinger(group.Transform, new Vector2(125, -105)).SetActive(false);
         return group;
     }
 
