@@ -9,9 +9,11 @@ namespace Ringthrow.Game.Tests.Windows;
 /// </summary>
 public sealed class MainScreen : IDisposable
 {
-    public MainScreen(IAdvertisingService? advertising = null)
+    /// <param name="seed">values stored before the game starts</param>
+    public MainScreen(IAdvertisingService? advertising = null, Action<PreferenceStore>? seed = null)
     {
         World = new GameWorld(advertising: advertising);
+        seed?.Invoke(World.Engine.Prefs);
         World.Start();
         // The loading cover fades out over the screen first.
         Seconds(0.5f);

@@ -1,7 +1,7 @@
 using Ringthrow.Engine;
 using Ringthrow.Game.Tests.Publisher;
 
-namespace Ringthrow.Game.Tests.UI;
+namespace Ringthrow.Game.Tests.Windows;
 
 /// <summary>The advert-bubble prize window of the real game over a scripted advertising service, pressed through the pointer.</summary>
 [Collection("Game")]
@@ -57,7 +57,7 @@ public class RewardWindowTests
         AdMgr.Instance.curFlyAdTime = AdMgr.Instance.TimeFlyAdTime;
         window.ShowWindow(FlyAdType.Speed);
         game.Run(OpenTime);
-        UiPointer.Click(game.World, window.btnClear);
+        game.Screen.Click(window.btnClear!);
         Assert.Equal(0, AdMgr.Instance.curFlyAdTime, 1);
         game.Run(OpenTime);
         Assert.False(window.GameObject.ActiveSelf);
@@ -75,7 +75,7 @@ public class RewardWindowTests
         var prize = window.getMoney;
         var money = CurrencyMgr.Instance.m_Money;
 
-        UiPointer.Click(game.World, window.btnFlyCoin);
+        game.Screen.Click(window.btnFlyCoin!);
         Assert.True(OvikMsgTipWindow.Instance!.hasOpen);
         Assert.Equal("No Ad Ready!", OvikMsgTipWindow.Instance.txtTitle!.Content);
         game.Run(3);
@@ -99,7 +99,7 @@ public class RewardWindowTests
         game.Run(OpenTime);
         var money = CurrencyMgr.Instance.m_Money;
 
-        UiPointer.Click(game.World, type switch { FlyAdType.Coin => window.btnFlyCoin, FlyAdType.Speed => window.btnFlySpeed, _ => window.btnFlyProfit });
+        game.Screen.Click((type switch { FlyAdType.Coin => window.btnFlyCoin, FlyAdType.Speed => window.btnFlySpeed, _ => window.btnFlyProfit })!);
         Assert.Equal(1, game.Advert.ShowCount);
         Assert.Equal("FlyAd", AdManager.Instance.AdName);
         game.Advert.Open();
@@ -123,7 +123,7 @@ public class RewardWindowTests
         game.Run(OpenTime);
         var (prize, money) = (window.getMoney, CurrencyMgr.Instance.m_Money);
 
-        UiPointer.Click(game.World, window.btnFlyCoin);
+        game.Screen.Click(window.btnFlyCoin!);
         game.Advert.FailToShow("broken");
         game.Run(1);
         Assert.True(window.hasOpen);
@@ -137,8 +137,7 @@ public class RewardWindowTests
 
         public RewardGame(bool advertReady = true)
         {
-            World = new GameWorld(advertising: ads);
-            World.Start();
+            Screen = new MainScreen(ads);
             if (!advertReady) return;
             ads.CompleteInit();
             Run(1.2f);
@@ -147,11 +146,12 @@ public class RewardWindowTests
             Assert.True(AdManager.Instance.IsRewardADReady());
         }
 
-        public GameWorld World { get; }
+        public MainScreen Screen { get; }
+        public GameWorld World => Screen.World;
         public ScriptedAdvert Advert { get; } = null!;
 
-        public void Run(float seconds) => World.Step((int)MathF.Ceiling(seconds / GameWorld.FrameTime));
+        public void Run(float seconds) => Screen.Seconds(seconds);
 
-        public void Dispose() => World.Dispose();
+        public void Dispose() => Screen.Dispose();
     }
 }
