@@ -5,12 +5,12 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// What the scripted player presses next, decided on the model's state as a sensible player would: first the
-/// advert on screen (closed once its countdown has ended, so a rewarded one has paid), then the
-/// window that is asking for an answer (next level, new boomerang level, rating, advert prize), then the advert
-/// bubble when adverts are allowed, a ready merge, a boomerang for a free slot, an income upgrade when it is the
-/// cheapest step on offer or nothing else has been affordable for <see cref="UpgradeAfterIdleSeconds"/>;
-/// otherwise a tap for the speed burst, on the weakest living zombie so the throws go after it (the level
-/// ends only when the last one falls), or on the open field when none is in sight. It only reads the model; the press does the rest.
+/// advert on screen (closed once its countdown has ended, so a rewarded one has paid), then the window that is
+/// asking for an answer (next level, new boomerang level, rating, advert prize), then the advert bubble when
+/// adverts are allowed, a ready merge, a boomerang for a free slot, an income upgrade when it is the cheapest
+/// step on offer or nothing else has been affordable for <see cref="UpgradeAfterIdleSeconds"/>; otherwise a tap
+/// for the speed burst, on the weakest living zombie so the throws go after it (a level ends only when its last
+/// zombie falls), or on the open field when none is in sight. It only reads the model; the press does the rest.
 /// </summary>
 public sealed class AutoplayStrategy
 {
@@ -146,8 +146,7 @@ public sealed class AutoplayStrategy
             var (min, max) = body.GetBounds();
             var screen = camera.WorldToScreenPoint((min + max) / 2);
             var candidate = new Vector2(screen.X, screen.Y);
-            if (screen.Z <= 0 || candidate.X < 0 || candidate.Y < 0 || candidate.X > VirtualScreen.Width || candidate.Y > VirtualScreen.Height) continue;
-            if (events.Raycast(candidate) != null) continue;
+            if (screen.Z <= 0 || !WindowControl.IsOnScreen(candidate) || events.Raycast(candidate) != null) continue;
             weakest = zombie.m_Hp;
             point = candidate;
         }

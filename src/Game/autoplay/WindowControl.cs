@@ -50,10 +50,14 @@ public sealed class WindowControl(string windowName, string path)
         point = default;
         if (target == null || !target.IsInteractable() || target.Transform is not RectTransform rect) return false;
         point = rect.WorldRect.Center;
-        if (point.X < 0 || point.Y < 0 || point.X > VirtualScreen.Width || point.Y > VirtualScreen.Height) return false;
+        if (!IsOnScreen(point)) return false;
         var hit = events.Raycast(point);
         return hit != null && NearestButton(hit.Transform) == target;
     }
+
+    /// <summary>Whether a point lies on the virtual screen, where a finger can press.</summary>
+    public static bool IsOnScreen(Vector2 point) =>
+        point.X >= 0 && point.Y >= 0 && point.X <= VirtualScreen.Width && point.Y <= VirtualScreen.Height;
 
     /// <summary>Whether the button's object is shown, whatever covers it.</summary>
     public bool IsShown => Button is { GameObject.ActiveInHierarchy: true };
