@@ -10,6 +10,7 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("autoplay", AutoplayBench.Run),
         ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
         ("results", ResultWindowBench.Run),
