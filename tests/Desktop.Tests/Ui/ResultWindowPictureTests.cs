@@ -28,7 +28,7 @@ public class ResultWindowPictureTests
         slot.Level = 7;
         slot.RefreshData();
         levelUp.ShwoWindows(slot);
-        game.Run(0.4f);
+        game.Run(0.8f);
         var model = levelUp.objShow!;
         var rect = ToImage(((RectTransform)levelUp.traObjpar!).WorldRect);
 
