@@ -55,6 +55,21 @@ public partial class AutoplayReportTests : IDisposable
         Assert.DoesNotContain("frames/s", File.ReadAllText(Path.Join(data, "ringthrow.log")));
     }
 
+    [DisplayFact]
+    public void InAWindowTheHostsPointerFeedDoesNotEndAutoplay()
+    {
+        var data = Path.Join(dir, "data");
+        var shot = Path.Join(dir, "shot.png");
+        var r = AppProcess.Run("--autoplay", "--frames", "120", "--data-dir", data, "--screenshot", shot);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.True(new FileInfo(shot).Length > 0);
+        var log = File.ReadAllText(Path.Join(data, "ringthrow.log"));
+        Assert.DoesNotContain("Autoplay ended by a click", log);
+        Assert.DoesNotContain(" ERROR ", log);
+        using var prefs = JsonDocument.Parse(File.ReadAllBytes(Path.Join(data, "prefs.json")));
+        Assert.True(prefs.RootElement.GetProperty("SaveAddBoomeranCount").GetProperty("int").GetInt32() > 0);
+    }
+
     [Fact]
     public void ReportThatCannotBeWrittenFailsTheRun()
     {
