@@ -39,12 +39,6 @@ public sealed class AutoPlayer : FrameSystem
     /// <summary>Whether the finger is down this frame.</summary>
     public bool PointerDown => held >= 0;
 
-    /// <summary>The action of the press under way or the last one.</summary>
-    public AutoplayAction LastAction { get; private set; }
-
-    /// <summary>Called on the frame a press starts, with its place: the window shows it.</summary>
-    public event Action<Vector2>? Pressed;
-
     /// <summary>Presses made so far of one kind.</summary>
     public int Count(AutoplayAction action) => actionCounts[(int)action];
 
@@ -75,11 +69,9 @@ public sealed class AutoPlayer : FrameSystem
                 pause = PauseSeconds / 2;
             else
             {
-                LastAction = action;
                 actionCounts[(int)action]++;
                 PointerPosition = point;
                 held = 0;
-                Pressed?.Invoke(point);
             }
         }
         fedHeld = held >= 0;
