@@ -13,19 +13,20 @@ namespace Ringthrow.Game;
 public sealed class ProgressRecorder : FrameSystem
 {
     public const int SecondsPerRow = 60;
-    public static readonly int[] Milestones = [5, 10, 20, 50, 100];
+    /// <summary>The levels whose first game time the summary tells.</summary>
+    public static ReadOnlySpan<int> Milestones => [5, 10, 20, 50, 100];
 
     private readonly List<ProgressRow> rows = [];
     private readonly double?[] milestoneTimes = new double?[Milestones.Length];
     private readonly bool[] reachedBefore = new bool[Milestones.Length];
-    private bool started;
     private readonly BroadcastCallBack onMoneyChange, onThrow, onZombieDie;
+    private bool started;
     private double lastBalance;
     private double unclaimed;
     private double earnedByThrows, earnedByDeaths, earnedByAdverts;
     private bool speedWas, profitWas;
-    private int? advertsBefore;
     private float speedTimeWas, profitTimeWas;
+    private int? advertsBefore;
 
     public ProgressRecorder()
     {
@@ -110,15 +111,13 @@ public sealed class ProgressRecorder : FrameSystem
     private void CountBoosts()
     {
         var ads = AdMgr.Instance;
-        if (ads.isSpeed && (!speedWas || ads.curDoubleSpeedTime < speedTimeWas)) Granted();
-        if (ads.isProfit && (!profitWas || ads.curDoubleProfitTime < profitTimeWas)) Granted();
+        if (ads.isSpeed && (!speedWas || ads.curDoubleSpeedTime < speedTimeWas)) Boosts++;
+        if (ads.isProfit && (!profitWas || ads.curDoubleProfitTime < profitTimeWas)) Boosts++;
         speedWas = ads.isSpeed;
         profitWas = ads.isProfit;
         speedTimeWas = ads.curDoubleSpeedTime;
         profitTimeWas = ads.curDoubleProfitTime;
     }
-
-    private void Granted() => Boosts++;
 
     /// <summary>The publisher's counters hold every session's adverts; this run's are those above the first reading.</summary>
     private void CountAdverts()
