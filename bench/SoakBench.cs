@@ -63,7 +63,7 @@ public static class SoakBench
             heaps.Add(GC.GetTotalMemory(forceFullCollection: true));
             Console.WriteLine($"soak: hour {minute / MinutesPerHour}: level {PlatformMgr.Instance.m_Level}, " +
                               $"income {PlayerMgr.Instance.getMoneySpeed:G4}/s, highest boomerang {recorder.HighestBoomerang}, " +
-                              $"heap {heaps[^1] / 1e6:F1} MB, {engine.Clock.FrameCount / watch.Elapsed.TotalSeconds:F0} frames/s");
+                              $"heap {heaps[^1] / 1e6:F1} MB, working set {Environment.WorkingSet / 1e6:F0} MB, {engine.Clock.FrameCount / watch.Elapsed.TotalSeconds:F0} frames/s");
             watch.Start();
         }
         watch.Stop();
