@@ -57,8 +57,8 @@ public static class UiFxTemplates
         var screen = camera.WorldToScreenPoint(anchor.Position);
         var k = time / MoneyLength;
         var rise = MoneyRise * (1 - (1 - k) * (1 - k));
-        var spread = anchor.GameObject.GetComponent<MoneyTextSpread>()?.Offset ?? 0;
-        textTransform.Position = new Vector3(screen.X + spread, screen.Y + rise, 0);
+        var spread = anchor.GameObject.GetComponent<MoneyTextSpread>()?.Offset ?? Vector2.Zero;
+        textTransform.Position = new Vector3(screen.X + spread.X, screen.Y + spread.Y + rise, 0);
         var pop = time < 0.12f ? 0.6f + time / 0.12f * 0.5f : time < 0.22f ? 1.1f - (time - 0.12f) : 1f;
         textTransform.LocalScale = new Vector3(pop, pop, 1);
         if (textTransform.GameObject.GetComponent<Text>() is { } text)
