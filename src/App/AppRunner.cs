@@ -37,11 +37,12 @@ internal static class AppRunner
             return ExitFailure;
         }
 
-        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"));
+        var terminal = new TerminalLine();
+        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"), terminal);
         using var signals = new StopSignals();
         try
         {
-            return RunGame(options, dataDir, log, signals.Token) ? ExitOk : ExitFailure;
+            return RunGame(options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -50,7 +51,7 @@ internal static class AppRunner
         }
     }
 
-    private static bool RunGame(AppOptions options, string dataDir, AppLog log, CancellationToken stop)
+    private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
     {
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks, Adverts = options.Adverts });
         engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
@@ -58,6 +59,8 @@ internal static class AppRunner
         if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);
         Ringthrow.Content.GameContent.Install(engine.Resources);
         Ringthrow.Content.StartupScene.Build(engine);
+        var autoplay = AutoplayRun.Start(engine, options);
+        if (options.Headless) HeadlessProgress.Attach(engine, terminal, options.Frames);
 
         bool ok;
         try
@@ -73,8 +76,9 @@ internal static class AppRunner
             engine.Log.Error("Ringthrow stopped by an error: " + e);
             return false;
         }
+        terminal.Clear();
         engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");
-        return ok;
+        return (autoplay?.Finish(engine) ?? true) && ok;
     }
 
     private static bool RunWindowed(GameEngine engine, AppOptions options, CancellationToken stop)

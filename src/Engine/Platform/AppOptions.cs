@@ -19,4 +19,13 @@ public sealed record AppOptions
     public AdvertOptions Adverts { get; init; } = new();
 
     public bool Help { get; init; }
+
+    /// <summary>A scripted player plays through the main window's buttons.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Whether the scripted player takes the advert bubble and watches its advert.</summary>
+    public bool AutoplayAds { get; init; } = true;
+
+    /// <summary>The folder for the balance report of an autoplay run; null writes none.</summary>
+    public string? Report { get; init; }
 }
