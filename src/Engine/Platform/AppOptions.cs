@@ -15,5 +15,10 @@ public sealed record AppOptions
     /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Forget the remembered window and sound settings before starting.</summary>
+    public bool ResetSettings { get; init; }
+
     public bool Help { get; init; }
+
+    public bool Version { get; init; }
 }

@@ -16,6 +16,8 @@ public static class AppOptionsParser
           --headless         run without a window, on fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames (N at least 1), as a normal quit that saves
           --screenshot FILE  save the last frame as PNG to FILE before quitting (windowed only)
+          --reset-settings   forget the remembered window size, position, fullscreen, volume and mute
+          --version          print the name and version
           --help             show this text
         """;
 
@@ -38,6 +40,12 @@ public static class AppOptionsParser
                     continue;
                 case "--headless":
                     options = options with { Headless = true };
+                    continue;
+                case "--reset-settings":
+                    options = options with { ResetSettings = true };
+                    continue;
+                case "--version":
+                    options = options with { Version = true };
                     continue;
             }
 
@@ -66,7 +74,7 @@ public static class AppOptionsParser
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--reset-settings" or "--version" or "--help";
 
     private static string ValueName(string name) => name switch
     {

@@ -7,6 +7,8 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return;
+        Engine.Sound.Play(SoundEffect.Click);
+        OnClick.Invoke();
     }
 }

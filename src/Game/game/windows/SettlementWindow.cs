@@ -1,3 +1,5 @@
+using Ringthrow.Engine;
+
 namespace Ringthrow.Game;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class SettlementWindow : BaseWindowWrapper<SettlementWindow>
     public void ShowWindow(bool m_isNextLevel)
     {
         isNextLevel = !m_isNextLevel;
+        SoundMgr.Play(SoundEffect.LevelComplete);
         WindowMgr.Instance.OpenWindow<SettlementWindow>();
     }
 }
