@@ -7,6 +7,9 @@ namespace Ringthrow.Engine;
 /// </summary>
 public sealed class SoundLimiter
 {
+    /// <summary>Lengths and spacings are floats; a start due exactly at a boundary must not miss it by rounding.</summary>
+    private const double Slack = 1e-6;
+
     private static readonly int EffectCount = Enum.GetValues<SoundEffect>().Length;
 
     private readonly SoundLimit[] limits;
@@ -37,12 +40,12 @@ public sealed class SoundLimiter
     {
         var e = (int)effect;
         voice = -1;
-        if (now - lastStart[e] < limits[e].MinSpacing) return false;
+        if (now - lastStart[e] < limits[e].MinSpacing - Slack) return false;
         var ends = voiceEnds[e];
         for (var n = 0; n < ends.Length; n++)
         {
             var candidate = (nextVoice[e] + n) % ends.Length;
-            if (ends[candidate] > now) continue;
+            if (ends[candidate] > now + Slack) continue;
             voice = candidate;
             nextVoice[e] = (candidate + 1) % ends.Length;
             ends[candidate] = now + lengths[e];

@@ -11,6 +11,8 @@ public class AppOptionsParserTests
         { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
         { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
         { ["--help"], new AppOptions { Help = true } },
+        { ["--version"], new AppOptions { Version = true } },
+        { ["--reset-settings", "--data-dir", "d"], new AppOptions { ResetSettings = true, DataDir = "d" } },
     };
 
     [Theory]
@@ -36,6 +38,7 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a directory")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
+    [InlineData(new[] { "--version", "--version" }, "--version is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
     public void RejectsBadCommandLinesWithOneLine(string[] args, string expected)
     {
