@@ -11,5 +11,6 @@ public static class Benchmarks
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
         ("window", WindowBench.Run),
+        ("sound", SoundBench.Run),
     ];
 }

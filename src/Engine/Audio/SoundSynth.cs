@@ -25,19 +25,20 @@ internal static class SoundSynth
         Finish(Chime()),
     ];
 
-    /// <summary>Noise through a low-pass whose cutoff sweeps up and down, swelling and fading: air past a blade.</summary>
+    /// <summary>Noise through a two-stage low-pass whose cutoff sweeps up and down, swelling and fading: air past a blade.</summary>
     private static float[] Whoosh()
     {
         var s = new float[Samples(0.32f)];
         var noise = new Noise(17);
-        var low = 0f;
+        var (first, second) = (0f, 0f);
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)s.Length;
             var swell = MathF.Sin(MathF.PI * t);
-            var cutoff = 300f + 2200f * swell;
-            low += (noise.Next() - low) * OnePole(cutoff);
-            s[i] = low * swell * swell;
+            var k = OnePole(250f + 1600f * swell);
+            first += (noise.Next() - first) * k;
+            second += (first - second) * k;
+            s[i] = second * swell * swell;
         }
         return s;
     }
