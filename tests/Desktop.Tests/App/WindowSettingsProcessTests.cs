@@ -10,6 +10,9 @@ public sealed class WindowSettingsProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    // The UI font line (found or not) is written when the first frame draws its texts.
+    private const string FirstFrameMark = " font";
+
     private string SettingsPath => Path.Join(dir, "settings.json");
     private string LogPath => Path.Join(dir, "ringthrow.log");
 
@@ -38,16 +41,19 @@ public sealed class WindowSettingsProcessTests : IDisposable
         Assert.Contains("Settings: reset to the defaults", File.ReadAllText(LogPath));
     }
 
-    /// <summary>Starts the game windowed, applies an xdotool window command to it once it is up, then quits it with SIGTERM.</summary>
+    /// <summary>
+    /// Starts the game windowed, applies an xdotool window command once the first frame has drawn (the font line
+    /// is logged then), lets the loop see the change, then quits it with SIGTERM.
+    /// </summary>
     private void RunAndQuitAfter(params string[]? command)
     {
         using var p = AppProcess.Start("--data-dir", dir);
-        var marks = File.Exists(LogPath) ? File.ReadAllText(LogPath).Split("GL renderer").Length : 1;
+        var marks = File.Exists(LogPath) ? File.ReadAllText(LogPath).Split(FirstFrameMark).Length : 1;
         var deadline = DateTime.UtcNow.AddSeconds(30);
-        while ((!File.Exists(LogPath) || File.ReadAllText(LogPath).Split("GL renderer").Length <= marks) && DateTime.UtcNow < deadline)
+        while ((!File.Exists(LogPath) || File.ReadAllText(LogPath).Split(FirstFrameMark).Length <= marks) && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
         if (command != null) Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", command[0], "%@", .. command[1..]]);
-        Thread.Sleep(300);
+        Thread.Sleep(1000);
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
         var r = AppProcess.Finish(p);
         Assert.True(r.ExitCode == 0, r.Stderr);
