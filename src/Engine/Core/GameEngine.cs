@@ -32,10 +32,11 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
-        Services = new PlatformServices(Log);
         Sound = new SoundPlayer(Clock, Log);
+        UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);
+        Services = new PlatformServices(this, options);
     }
 
     /// <summary>The engine the static facades read: the one made last on this thread.</summary>
@@ -55,6 +56,9 @@ public sealed class GameEngine
     public PreferenceStore Prefs { get; }
     public PlatformServices Services { get; }
     public SoundPlayer Sound { get; }
+
+    /// <summary>The wall clock in UTC, as the options gave it.</summary>
+    public Func<DateTime> UtcNow { get; }
 
     /// <summary>Makes this engine the one the static facades read (after another was made on this thread).</summary>
     public void MakeCurrent() => current = this;

@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>How the local advertising service loads, runs and fills its adverts.</summary>
+    public AdvertOptions Adverts { get; init; } = new();
+
     /// <summary>Forget the remembered window and sound settings before starting.</summary>
     public bool ResetSettings { get; init; }
 
