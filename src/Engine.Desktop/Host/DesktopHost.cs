@@ -8,7 +8,7 @@ namespace Ringthrow.Engine.Desktop;
 /// Runs an engine in a native window. Each frame: the pointer and focus are fed to the engine, the engine
 /// steps with the real frame time, the render layers draw in order into the 1080 × 1920 virtual-screen
 /// target, and the target is drawn letterboxed into the window. Escape does not quit; closing the window does.
-/// F11 toggles fullscreen. The window opens with the remembered size, position and fullscreen state and the
+/// Key presses go to the engine as game keys; the window goes fullscreen when the game's display settings ask. The window opens with the remembered size, position and fullscreen state and the
 /// engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
@@ -53,6 +53,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         window = new WindowState(settings);
         window.Apply();
+        engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
         target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -100,7 +101,9 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame()
     {
         ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) window.ToggleFullscreen();
+        KeyFeed.Feed(engine.Input);
+        // The game decides on fullscreen (F11, unless an advert covers the screen); the window follows.
+        if (engine.Display.Fullscreen != window.IsFullscreen) window.ToggleFullscreen();
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         FeedFocus();

@@ -32,6 +32,8 @@ public abstract class BaseWindow : Behaviour
     private readonly Action openDone;
     private readonly Action closeDone;
     private TweenHandle fade;
+    private Button? closeButton;
+    private bool closeButtonFound;
 
     protected BaseWindow()
     {
@@ -75,6 +77,26 @@ public abstract class BaseWindow : Behaviour
     public virtual void InitBtn() { }
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
+
+    /// <summary>The name of a window's own close button, wherever it sits in the window.</summary>
+    public const string CloseButtonName = "btnClose";
+
+    /// <summary>
+    /// The button that closes the window as the player would: its own "btnClose", else its close area; null
+    /// when it has neither. Looked up once, on first request.
+    /// </summary>
+    public Button? CloseButton
+    {
+        get
+        {
+            if (closeButtonFound) return closeButton;
+            closeButtonFound = true;
+            var buttons = new List<Button>();
+            GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            closeButton = buttons.Find(b => b.GameObject.Name == CloseButtonName) ?? emptyClose?.GetComponent<Button>();
+            return closeButton;
+        }
+    }
 
     public void DoOpen()
     {
