@@ -23,5 +23,6 @@ public static class GameContent
         EffectTemplates.Install(store);
         OvikMsgTipTemplate.Install(store);
         AdvertCardTemplate.Install(store);
+        KeyHelpTemplate.Install(store);
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Ringthrow.Desktop.Tests.App;
 
-/// <summary>The executable in a real window: what is left in settings.json after the window is resized, moved and quit.</summary>
+/// <summary>The executable in a real window: what is left in settings.json after the window is resized, moved, muted by key and quit.</summary>
 public sealed class WindowSettingsProcessTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("rt-settings-").FullName;
@@ -20,11 +20,13 @@ public sealed class WindowSettingsProcessTests : IDisposable
     public void ResizeThenQuitIsRememberedAndAnOffScreenPlaceComesBackCentred()
     {
         Assert.True(HasXdotool(), "xdotool is needed to resize the window from outside (.ci/run installs it)");
-        RunAndQuitAfter("windowsize", "700", "800");
+        // A quick tap of M, down and up within a frame, still mutes.
+        RunAndQuitAfter("windowsize", "%@", "700", "800", "windowfocus", "%@", "key", "m");
         Assert.Equal((700, 800, false), Read());
+        Assert.True(Muted());
 
         // The next window opens at that size and reads it back; a move off every monitor is saved as is...
-        RunAndQuitAfter("windowmove", "6000", "6000");
+        RunAndQuitAfter("windowmove", "%@", "6000", "6000");
         var moved = Read();
         Assert.Equal((700, 800), (moved.Width, moved.Height));
         Assert.Equal(6000, Position().X);
@@ -38,11 +40,12 @@ public sealed class WindowSettingsProcessTests : IDisposable
         // --reset-settings forgets all of it.
         Assert.Equal(0, AppProcess.Run("--data-dir", dir, "--frames", "2", "--reset-settings").ExitCode);
         Assert.Equal((540, 960, false), Read());
+        Assert.False(Muted());
         Assert.Contains("Settings: reset to the defaults", File.ReadAllText(LogPath));
     }
 
     /// <summary>
-    /// Starts the game windowed, applies an xdotool window command once the first frame has drawn (the font line
+    /// Starts the game windowed, applies xdotool commands to its window ("%@") once the first frame has drawn (the font line
     /// is logged then), lets the loop see the change, then quits it with SIGTERM.
     /// </summary>
     private void RunAndQuitAfter(params string[]? command)
@@ -52,7 +55,7 @@ public sealed class WindowSettingsProcessTests : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while ((!File.Exists(LogPath) || File.ReadAllText(LogPath).Split(FirstFrameMark).Length <= marks) && DateTime.UtcNow < deadline)
             Thread.Sleep(20);
-        if (command != null) Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", command[0], "%@", .. command[1..]]);
+        if (command != null) Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", .. command]);
         Thread.Sleep(1000);
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
         var r = AppProcess.Finish(p);
@@ -64,6 +67,12 @@ public sealed class WindowSettingsProcessTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
         var root = doc.RootElement;
         return (root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), root.GetProperty("fullscreen").GetBoolean());
+    }
+
+    private bool Muted()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        return doc.RootElement.GetProperty("muted").GetBoolean();
     }
 
     private (int X, int Y) Position()

@@ -29,6 +29,22 @@ public class KeyShortcutsTests
     }
 
     [Fact]
+    public void F1ShowsAndHidesTheKeyOverlayAboveTheWindows()
+    {
+        using var world = new GameWorld();
+        world.Start();
+        var keys = world.Engine.Scene.FindObjectOfType<KeyShortcuts>()!;
+        Press(world, GameKey.F1);
+        Assert.True(keys.HelpShown);
+        var overlay = world.Engine.Scene.Find("KeyHelp(Clone)") ?? world.Engine.Scene.Find("KeyHelp");
+        Assert.Equal(KeyShortcuts.HelpSortOrder, overlay!.GetComponent<Canvas>()!.SortOrder);
+        Press(world, GameKey.F1);
+        Assert.False(keys.HelpShown);
+        Press(world, GameKey.F1);
+        Assert.True(keys.HelpShown);
+    }
+
+    [Fact]
     public void EscapePressesTheTopmostCloseButtonAndNeverQuits()
     {
         using var world = new GameWorld();
