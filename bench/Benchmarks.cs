@@ -10,7 +10,10 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
+        ("results", ResultWindowBench.Run),
+        ("mainwindow", MainWindowBench.Run),
         ("sound", SoundBench.Run),
     ];
 }

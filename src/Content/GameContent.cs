@@ -13,6 +13,9 @@ public static class GameContent
     {
         store.TextRoot = ResourceFolder;
         UiTemplates.Install(store);
+        MainWindowTemplate.Install(store);
+        ResultWindowTemplates.Install(store);
+        UiFxTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);
         BackdropTemplates.Install(store);
