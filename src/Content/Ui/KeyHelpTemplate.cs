@@ -16,6 +16,10 @@ public static class KeyHelpTemplate
 
     private static readonly (string Key, string Does)[] Lines =
     [
+        ("Space", "tap burst"),
+        ("1", "add a boomerang"),
+        ("2", "merge"),
+        ("3", "upgrade income"),
         ("M", "sound on / off"),
         ("Esc", "close the top window"),
         ("F11", "fullscreen"),

@@ -16,10 +16,9 @@ public sealed class WindowSettingsProcessTests : IDisposable
     private string SettingsPath => Path.Join(dir, "settings.json");
     private string LogPath => Path.Join(dir, "ringthrow.log");
 
-    [DisplayFact]
+    [PointerFact]
     public void ResizeThenQuitIsRememberedAndAnOffScreenPlaceComesBackCentred()
     {
-        Assert.True(HasXdotool(), "xdotool is needed to resize the window from outside (.ci/run installs it)");
         // A quick tap of M, down and up within a frame, still mutes.
         RunAndQuitAfter("windowsize", "%@", "700", "800", "windowfocus", "%@", "key", "m");
         Assert.Equal((700, 800, false), Read());
@@ -81,12 +80,9 @@ public sealed class WindowSettingsProcessTests : IDisposable
         return (doc.RootElement.GetProperty("x").GetInt32(), doc.RootElement.GetProperty("y").GetInt32());
     }
 
-    private static bool HasXdotool() =>
-        Environment.GetEnvironmentVariable("PATH")!.Split(Path.PathSeparator).Any(d => File.Exists(Path.Join(d, "xdotool")));
-
     private static void Xdotool(string[] args)
     {
-        var info = new ProcessStartInfo("xdotool", args) { RedirectStandardError = true, RedirectStandardOutput = true };
+        var info = new ProcessStartInfo(PointerFactAttribute.Xdotool!, args) { RedirectStandardError = true, RedirectStandardOutput = true };
         using var x = Process.Start(info)!;
         var errors = x.StandardError.ReadToEndAsync();
         if (!x.WaitForExit(TimeSpan.FromSeconds(20))) x.Kill();

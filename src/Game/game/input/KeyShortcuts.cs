@@ -1,11 +1,14 @@
+using System.Numerics;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
 
 /// <summary>
-/// The keyboard: M mutes and unmutes, F11 switches fullscreen, Escape presses the close button of the topmost
-/// open window that has one (and never quits), F1 shows and hides the key overlay. While an advert card covers
-/// the screen every key is ignored, except that Escape presses the card's own close button when it shows.
+/// The keyboard: Space is a tap on empty screen (the tap burst); 1, 2 and 3 press the main screen's add, merge
+/// and income buttons as a click would, so only while no masked window lies over the main screen; M mutes and
+/// unmutes; F11 switches fullscreen; Escape presses the close button of the topmost open window that has one
+/// (and never quits); F1 shows and hides the key overlay. While an advert card covers the screen every key is
+/// ignored, except that Escape presses the card's own close button when it shows.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
 {
@@ -13,6 +16,8 @@ public sealed class KeyShortcuts : Behaviour
 
     /// <summary>Above every window's canvas, below the advert card's.</summary>
     public const int HelpSortOrder = 900;
+
+    private static readonly Vector2 ScreenCentre = new(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f);
 
     private GameObject? help;
 
@@ -29,6 +34,10 @@ public sealed class KeyShortcuts : Behaviour
                 close.GetComponent<Button>()?.Press();
             return;
         }
+        if (input.KeyPressed(GameKey.Space)) MainWindowOpen()?.TapBurst(ScreenCentre);
+        if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => w.btnAddDart);
+        if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => w.btnMerge);
+        if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => w.btnIncome);
         if (input.KeyPressed(GameKey.M)) Engine.Sound.Muted = !Engine.Sound.Muted;
         if (input.KeyPressed(GameKey.F11)) Engine.Display.Fullscreen = !Engine.Display.Fullscreen;
         if (input.KeyPressed(GameKey.Escape)) CloseTopmostWindow();
@@ -45,6 +54,18 @@ public sealed class KeyShortcuts : Behaviour
         }
         help = Engine.Resources.Load<Template>(HelpTemplate)?.Instantiate();
         if (help == null) Log.Error("Keys: no key overlay template at " + HelpTemplate);
+    }
+
+    private static MainWindow? MainWindowOpen() => MainWindow.Instance is { hasOpen: true } main ? main : null;
+
+    /// <summary>Presses a main-screen button unless a window with a mask (which would take the click) was opened over it.</summary>
+    private static void PressOnMainScreen(Func<MainWindow, Button?> button)
+    {
+        if (MainWindowOpen() is not { } main) return;
+        var windows = WindowMgr.Instance;
+        for (var i = windows.openList.IndexOf(nameof(MainWindow)) + 1; i < windows.openList.Count; i++)
+            if (windows.GetWindow(windows.openList[i]) is { windowInfo.mask: true }) return;
+        if (button(main) is { } b && b.GameObject.ActiveInHierarchy) b.Press();
     }
 
     private bool AdvertCardShowing(out AdvertCard? card)
