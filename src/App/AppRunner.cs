@@ -77,9 +77,11 @@ internal static class AppRunner
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
-            // A fault in the game ends the run, but the log file says why and the progress made so far is kept.
+            // Faults of game code are caught where the engine calls it; what reaches here is a fault of the host
+            // or the window, which ends the run. The progress is written first, then the log says why.
+            try { engine.Prefs.Flush(); }
+            catch (Exception flushFault) { Console.Error.WriteLine("ringthrow: progress not saved: " + flushFault.Message); }
             engine.Log.Error("Ringthrow stopped by an error: " + e);
-            engine.Prefs.Flush();
             return false;
         }
         engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");

@@ -35,22 +35,12 @@ public static class StartupScene
 
         UiRoot.Build();
         new GameObject("KeyShortcuts").AddComponent<KeyShortcuts>();
-        BuildPublisher(engine);
+        BuildPublisher();
     }
 
     /// <summary>
     /// The publisher services' own root object. Its start-up raises an error when the settings are missing;
-    /// the game runs on without adverts, so the error is logged here and the scene goes on.
+    /// the engine logs it and the game runs on without adverts.
     /// </summary>
-    private static void BuildPublisher(GameEngine engine)
-    {
-        try
-        {
-            new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
-        }
-        catch (InvalidOperationException e)
-        {
-            engine.Log.Error(OvikLog.Format("OvikSDKBundle", e.Message));
-        }
-    }
+    private static void BuildPublisher() => new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
 }

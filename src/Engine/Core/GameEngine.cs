@@ -23,6 +23,7 @@ public sealed class GameEngine
         options ??= new EngineOptions();
         Log = new LogBook();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
+        Faults = new ScriptFaults(Log);
         Clock = new FrameClock();
         Random = new RandomGenerator(options.RandomSeed);
         Input = new InputState();
@@ -45,6 +46,9 @@ public sealed class GameEngine
     public static bool HasCurrent => current != null;
 
     public LogBook Log { get; }
+
+    /// <summary>Faults of game code caught at the engine's call sites, each logged once.</summary>
+    public ScriptFaults Faults { get; }
     public FrameClock Clock { get; }
     public RandomGenerator Random { get; }
     public InputState Input { get; }

@@ -84,4 +84,13 @@ public static class Util
         image.Sprite = sprite;
         if (setNative) image.SetNativeSize();
     }
+
+    /// <summary>The scene-sprite form: the same load and message, no resizing.</summary>
+    public static void SetSprite(SpriteRenderer? renderer, string spriteName, string atlasName)
+    {
+        if (renderer == null) return;
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null) Log.Error("Sprite is null " + atlasName + "/" + spriteName);
+        renderer.Sprite = sprite;
+    }
 }

@@ -10,6 +10,7 @@ namespace Ringthrow.Game;
 /// <see cref="OnPreClose"/>, <see cref="OnClose"/> once the closing animation ends, hidden. A closing that
 /// starts during the opening animation cancels that opening's <see cref="OnOpen"/>, and the other way round.
 /// Animations run on real time, so a paused game (time scale 0) still opens and closes its windows.
+/// A hook that throws is reported to the engine's faults and the opening or closing goes on with its next step.
 /// </summary>
 public abstract class BaseWindow : Behaviour
 {
@@ -51,7 +52,8 @@ public abstract class BaseWindow : Behaviour
     protected sealed override void Awake()
     {
         AddClose();
-        InitCtrl();
+        try { InitCtrl(); }
+        catch (Exception e) { HookFault(nameof(InitCtrl), e); }
         canvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
     }
 
@@ -103,8 +105,10 @@ public abstract class BaseWindow : Behaviour
         if (hasOpen) return;
         hasOpen = true;
         ResetWindow();
-        OnPreOpen();
-        InitMsg();
+        try { OnPreOpen(); }
+        catch (Exception e) { HookFault(nameof(OnPreOpen), e); }
+        try { InitMsg(); }
+        catch (Exception e) { HookFault(nameof(InitMsg), e); }
         GameObject.SetActive(true);
         PlayOpenAnim();
         AddMask();
@@ -114,11 +118,28 @@ public abstract class BaseWindow : Behaviour
     {
         if (!hasOpen) return;
         hasOpen = false;
-        ClearMsg();
-        OnPreClose();
+        try { ClearMsg(); }
+        catch (Exception e) { HookFault(nameof(ClearMsg), e); }
+        try { OnPreClose(); }
+        catch (Exception e) { HookFault(nameof(OnPreClose), e); }
         if (needPlay) PlayCloseAnim();
-        else OnClose();
+        else RunOnClose();
     }
+
+    private void RunOnOpen()
+    {
+        try { OnOpen(); }
+        catch (Exception e) { HookFault(nameof(OnOpen), e); }
+    }
+
+    private void RunOnClose()
+    {
+        try { OnClose(); }
+        catch (Exception e) { HookFault(nameof(OnClose), e); }
+    }
+
+    private void HookFault(string hook, Exception fault) =>
+        GameEngine.Current.Faults.Report("window hook " + hook, GetType(), fault);
 
     private void ResetWindow()
     {
@@ -152,11 +173,11 @@ public abstract class BaseWindow : Behaviour
                 fade = canvasGroup.FadeTo(1, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
-                OnOpen();
+                RunOnOpen();
                 Log.Error("未实现");
                 break;
             default:
-                OnOpen();
+                RunOnOpen();
                 break;
         }
     }
@@ -182,11 +203,11 @@ public abstract class BaseWindow : Behaviour
                 fade = canvasGroup.FadeTo(0, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
-                OnClose();
+                RunOnClose();
                 Log.Error("未实现");
                 break;
             default:
-                OnClose();
+                RunOnClose();
                 break;
         }
     }
@@ -202,13 +223,13 @@ public abstract class BaseWindow : Behaviour
     private void OpenAnimDone()
     {
         tweener = default;
-        OnOpen();
+        RunOnOpen();
     }
 
     private void CloseAnimDone()
     {
         tweener = default;
-        OnClose();
+        RunOnClose();
     }
 
     private void AddMask()

@@ -22,7 +22,7 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
 
     public void Init()
     {
-        m_MaxLevel = LocalSave.GetInt(MergeMaxLevelName, 1);
+        m_MaxLevel = LocalSave.GetInt(MergeMaxLevelName, 1, 1, BoomerangMaxLevel);
         playerInfo = new PlayerInfo();
         InitBoomeran();
         RefGatMoneySpeed();

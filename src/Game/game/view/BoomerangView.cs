@@ -221,9 +221,10 @@ public sealed class BoomerangView
         attackTween = Tweens.To(0f, 1f, 1f, onBlendStep).SetId(GetAttackTweenId()).OnComplete(onReturnEnd);
     }
 
+    /// <summary>The slot moves again only while it is still throwing: one that left the throw meanwhile keeps its state.</summary>
     private void EndReturn()
     {
-        if (boomerangInfo != null) boomerangInfo.boomenrangState = BoomenrangState.Move;
+        if (boomerangInfo is { boomenrangState: BoomenrangState.Attack }) boomerangInfo.boomenrangState = BoomenrangState.Move;
     }
 
     /// <summary>A straight blend from the remembered start toward the slot's current track point.</summary>
