@@ -14,6 +14,9 @@ namespace Ringthrow.Game;
 /// </summary>
 public abstract class BaseWindow : Behaviour
 {
+    /// <summary>The name of a window's own close button, wherever it sits in the window.</summary>
+    public const string CloseButtonName = "btnClose";
+
     /// <summary>The close area, created at most once.</summary>
     public GameObject? emptyClose;
 
@@ -79,9 +82,6 @@ public abstract class BaseWindow : Behaviour
     public virtual void InitBtn() { }
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
-
-    /// <summary>The name of a window's own close button, wherever it sits in the window.</summary>
-    public const string CloseButtonName = "btnClose";
 
     /// <summary>
     /// The button that closes the window as the player would: its own "btnClose", else its close area; null
