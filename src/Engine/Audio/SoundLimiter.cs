@@ -35,6 +35,8 @@ public sealed class SoundLimiter
 
     public int Voices(SoundEffect effect) => voiceEnds[(int)effect].Length;
 
+    public float Level(SoundEffect effect) => limits[(int)effect].Level;
+
     /// <summary>True when <paramref name="effect"/> may start at <paramref name="now"/> seconds; then it is counted and <paramref name="voice"/> says which copy to play.</summary>
     public bool TryStart(SoundEffect effect, double now, out int voice)
     {

@@ -4,7 +4,8 @@ namespace Ringthrow.Engine;
 /// The engine's sound service. Until a backend starts it with a device it is silent, so headless runs and
 /// tests never touch audio. Starting synthesises the clips and opens the device; with no device the game
 /// runs silent and the log says so once. A play is refused while muted, at zero volume, or when the effect's
-/// limit (voices and spacing) says no; otherwise the device plays the voice the limiter chose.
+/// limit (voices and spacing) says no; otherwise the device plays the voice the limiter chose, at the master
+/// volume times the effect's level.
 /// </summary>
 public sealed class SoundPlayer(FrameClock clock, LogBook log)
 {
@@ -47,7 +48,7 @@ public sealed class SoundPlayer(FrameClock clock, LogBook log)
     public void Play(SoundEffect effect)
     {
         if (device == null || Muted || volume <= 0f) return;
-        if (limiter!.TryStart(effect, clock.UnscaledTime, out var voice)) device.Play(effect, voice, volume);
+        if (limiter!.TryStart(effect, clock.UnscaledTime, out var voice)) device.Play(effect, voice, volume * limiter.Level(effect));
     }
 
     /// <summary>Closes the device; the service is silent afterwards.</summary>

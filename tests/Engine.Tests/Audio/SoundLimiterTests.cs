@@ -60,9 +60,9 @@ public class SoundLimiterTests
     }
 
     [Fact]
-    public void EveryDefaultLimitHasAVoice()
+    public void EveryDefaultLimitHasAVoiceAndALevelUpToFull()
     {
         Assert.Equal(EffectCount, SoundLimit.Defaults.Length);
-        Assert.All(SoundLimit.Defaults, l => Assert.True(l.Voices >= 1 && l.MinSpacing >= 0));
+        Assert.All(SoundLimit.Defaults, l => Assert.True(l.Voices >= 1 && l.MinSpacing >= 0 && l.Level is > 0 and <= 1));
     }
 }

@@ -71,7 +71,9 @@ public class SoundPlayerTests
         engine.Sound.Play(SoundEffect.Coin);
         engine.Sound.Volume = 1f;
         engine.Sound.Play(SoundEffect.Coin);
-        Assert.Equal([(SoundEffect.Hit, 0, 0.5f), (SoundEffect.Coin, 0, 1f)], device.Played);
+        var hit = SoundLimit.Defaults[(int)SoundEffect.Hit].Level;
+        var coin = SoundLimit.Defaults[(int)SoundEffect.Coin].Level;
+        Assert.Equal([(SoundEffect.Hit, 0, 0.5f * hit), (SoundEffect.Coin, 0, coin)], device.Played);
         engine.Sound.Stop();
         Assert.True(device.Closed);
         engine.Sound.Play(SoundEffect.Coin);
