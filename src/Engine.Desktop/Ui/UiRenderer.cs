@@ -113,7 +113,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             var color = p.Color with { A = p.Color.A * alpha };
             if (color.A <= 0 || p.Size <= 0) continue;
             var at = system.WorldPosition(p);
-            Raylib.DrawCircleV(new System.Numerics.Vector2(at.X, VirtualScreen.Height - at.Y), p.Size / 2, UiDraw.ToRaylib(color));
+            Raylib.DrawCircleV(UiDraw.ToScreen(new System.Numerics.Vector2(at.X, at.Y)), p.Size / 2, UiDraw.ToRaylib(color));
         }
     }
 

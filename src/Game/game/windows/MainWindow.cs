@@ -94,7 +94,8 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         onClickAdMerge = OnClickAdMerge;
         onClickAdIncome = OnClickAdIncome;
         onClickFlyAd = OnClickFlyAd;
-        InitFlyAd();
+        flyAdHopDone = OnFlyAdHopDone;
+        flyAdExitDone = OnFlyAdExitDone;
     }
 
     public override void InitCtrl()
