@@ -15,6 +15,7 @@ public static class Benchmarks
         ("window", WindowBench.Run),
         ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
+        ("sound", SoundBench.Run),
     ];
 
     /// <summary>Long runs, made only when asked for by their exact name; they take the remaining arguments.</summary>

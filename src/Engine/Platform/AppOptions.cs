@@ -18,6 +18,9 @@ public sealed record AppOptions
     /// <summary>How the local advertising service loads, runs and fills its adverts.</summary>
     public AdvertOptions Adverts { get; init; } = new();
 
+    /// <summary>Forget the remembered window and sound settings before starting.</summary>
+    public bool ResetSettings { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>A scripted player plays through the main window's buttons.</summary>
@@ -28,4 +31,5 @@ public sealed record AppOptions
 
     /// <summary>The folder for the balance report of an autoplay run; null writes none.</summary>
     public string? Report { get; init; }
+    public bool Version { get; init; }
 }

@@ -23,6 +23,8 @@ public static class AppOptionsParser
           --ad-load S        seconds an advert takes to load (default 1)
           --ad-length S      seconds an advert runs before it pays or can be closed (default 5)
           --ad-error TEXT    the message of an advert that was not filled (default "No fill")
+          --reset-settings   forget the remembered window size, position, fullscreen, volume and mute
+          --version          print the name and version
           --help             show this text
         """;
 
@@ -48,6 +50,12 @@ public static class AppOptionsParser
                     continue;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    continue;
+                case "--reset-settings":
+                    options = options with { ResetSettings = true };
+                    continue;
+                case "--version":
+                    options = options with { Version = true };
                     continue;
             }
 
@@ -99,7 +107,7 @@ public static class AppOptionsParser
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--help"
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--reset-settings" or "--version" or "--help"
             or "--autoplay" or "--autoplay-ads" or "--report"
             or "--ad-fill" or "--ad-load" or "--ad-length" or "--ad-error";
 

@@ -13,6 +13,8 @@ public class AppOptionsParserTests
         { ["--help"], new AppOptions { Help = true } },
         { ["--headless", "--autoplay", "--report", "out"], new AppOptions { Headless = true, Autoplay = true, Report = "out" } },
         { ["--autoplay-ads", "no", "--autoplay"], new AppOptions { Autoplay = true, AutoplayAds = false } },
+        { ["--version"], new AppOptions { Version = true } },
+        { ["--reset-settings", "--data-dir", "d"], new AppOptions { ResetSettings = true, DataDir = "d" } },
         { ["--ad-fill", "never", "--ad-load", "0", "--ad-length", "2.5", "--ad-error", "offline"],
             new AppOptions { Adverts = new AdvertOptions { Fill = 0, LoadSeconds = 0, LengthSeconds = 2.5f, FailureMessage = "offline" } } },
         { ["--ad-fill", "always"], new AppOptions { Adverts = new AdvertOptions { Fill = 1 } } },
@@ -42,6 +44,7 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a directory")]
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
+    [InlineData(new[] { "--version", "--version" }, "--version is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--autoplay", "--autoplay-ads", "maybe" }, "--autoplay-ads needs yes or no, not 'maybe'")]
     [InlineData(new[] { "--autoplay", "--autoplay-ads" }, "--autoplay-ads needs yes or no")]
