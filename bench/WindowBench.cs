@@ -84,7 +84,7 @@ public static class WindowBench
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
         double resident;
         bool focused;
-        using (var host = new DesktopHost(engine, new DesktopHostOptions { Fps = 0 }))
+        using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }))
         {
             // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
             Raylib.SetWindowFocused();

@@ -10,13 +10,15 @@ namespace Ringthrow.Engine.Desktop;
 /// 1/60 s steps the wall time has made due, with the pointer fed before the first; then the render layers
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
-/// quit; closing the window does. F11 toggles fullscreen. Only one host can be open at a time, since the window
-/// library is process-wide.
+/// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state and
+/// the engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = UserSettings.DefaultWidth;
+    public const int DefaultHeight = UserSettings.DefaultHeight;
     public const string Title = "Ringthrow";
 
     public static readonly RlColor BarColor = new(16, 18, 26, 255);
@@ -26,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GameEngine engine;
     private readonly FramePacer pacer;
     private readonly List<IRenderLayer> layers = [];
+    private readonly WindowState window;
     private bool focused = true;
     private int appliedRate = -1;
     private long lastPass;
@@ -33,8 +36,9 @@ public sealed class DesktopHost : IDisposable
     private bool disposed;
 
     /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
-    public DesktopHost(GameEngine engine, DesktopHostOptions? options = null)
+    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null)
     {
+        settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
         options ??= new DesktopHostOptions();
         this.engine = engine;
@@ -44,13 +48,17 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
+        window = new WindowState(settings);
+        window.Apply();
+        engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
+        engine.Sound.Start(new RaylibSoundDevice());
     }
 
     /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
@@ -58,6 +66,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>The wall time between the drawn frames of the last <see cref="Run"/>.</summary>
     public FrameTimes Times { get; private set; } = new();
+
+    /// <summary>Sets the window's icon from a square RGBA picture of <paramref name="size"/> pixels a side.</summary>
+    public void SetIcon(byte[] rgba, int size) => WindowIcon.Set(rgba, size);
+
+    /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
+    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
 
     /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
     public void AddLayer(IRenderLayer layer) => layers.Add(layer);
@@ -97,7 +111,10 @@ public sealed class DesktopHost : IDisposable
         var activity = Activity();
         ApplyDrawRate(activity);
         FeedFocus();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // Presses are kept until the next step reads them, so a pass without a step loses none.
+        KeyFeed.Feed(engine.Input);
+        // The game decides on fullscreen (F11, unless an advert covers the screen); the window follows.
+        if (engine.Display.Fullscreen != window.IsFullscreen) window.ToggleFullscreen();
         var start = Stopwatch.GetTimestamp();
         var steps = pacer.Advance(Stopwatch.GetElapsedTime(lastPass, start).TotalSeconds, activity);
         lastPass = start;
@@ -220,6 +237,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         foreach (var layer in layers) layer.Dispose();
         layers.Clear();
+        engine.Sound.Stop();
         Raylib.CloseWindow();
         open = false;
     }
