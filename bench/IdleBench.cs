@@ -21,7 +21,7 @@ public static class IdleBench
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.WriteLine("idle: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
+            Console.WriteLine("idle: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a -s -noreset` (the server must not reset between its windows) or on a desktop");
             return;
         }
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-idle-bench-").FullName;
