@@ -98,8 +98,10 @@ internal static class AppRunner
         var settings = settingsFile.Load();
         engine.Sound.Volume = settings.Volume;
         engine.Sound.Muted = settings.Muted;
+        // The icon is drawn on a worker while the window opens.
+        var icon = Task.Run(() => MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize));
         using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps });
-        host.SetIcon(MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize), IconSize);
+        host.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         var ok = host.Run(options.Frames, options.Screenshot, stop);

@@ -12,7 +12,8 @@ namespace Ringthrow.Engine.Desktop;
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
 /// game's display settings ask. The window opens with the remembered size, position and fullscreen state and
-/// the engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// the engine's sound gets the audio device once the first frame is drawn, its clips synthesised meanwhile on
+/// a worker thread, so nothing but the window holds up that frame; <see cref="CurrentSettings"/> reads the geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -30,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
     private bool focused = true;
+    private bool soundStarted;
     private int appliedRate = -1;
     private long lastPass;
     private long lastFrameEnd;
@@ -58,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
-        engine.Sound.Start(new RaylibSoundDevice());
+        engine.Sound.Prepare();
     }
 
     /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
@@ -136,6 +138,9 @@ public sealed class DesktopHost : IDisposable
         var end = Stopwatch.GetTimestamp();
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
+        if (soundStarted) return;
+        soundStarted = true;
+        engine.Sound.Start(new RaylibSoundDevice());
     }
 
     /// <summary>
