@@ -37,8 +37,12 @@ public sealed class DesktopHost : IDisposable
     private long lastFrameEnd;
     private bool disposed;
 
-    /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
-    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null)
+    /// <summary>
+    /// Opens the window; throws when no window can be had (no display, no GL). <paramref name="buildWhileOpening"/>,
+    /// when given, builds the game on a worker thread with the engine current there while this thread opens the
+    /// window, which takes as long again; the window's own set-up touches the engine only once it is done.
+    /// </summary>
+    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null, Action? buildWhileOpening = null)
     {
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
@@ -50,7 +54,22 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // A thread of its own, so the engine it made current there goes with it.
+        var building = buildWhileOpening == null ? null : Task.Factory.StartNew(() =>
+        {
+            engine.MakeCurrent();
+            buildWhileOpening();
+        }, TaskCreationOptions.LongRunning);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
+        try
+        {
+            building?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
