@@ -5,14 +5,14 @@ namespace Ringthrow.App;
 /// <summary>The log's destinations: the console always, and the log file in the data directory, appended to.</summary>
 internal sealed class AppLog : IDisposable
 {
-    private readonly StreamWriter? file;
+    private readonly FileLogSink? file;
 
-    private AppLog(StreamWriter? file, string? fileError)
+    private AppLog(FileLogSink? file, string? fileError)
     {
         this.file = file;
         FileError = fileError;
         var console = new TextLogSink(Console.Out);
-        Sinks = file == null ? [console] : [console, new TextLogSink(file)];
+        Sinks = file == null ? [console] : [console, file];
     }
 
     public IReadOnlyList<ILogSink> Sinks { get; }
@@ -22,15 +22,8 @@ internal sealed class AppLog : IDisposable
 
     public static AppLog Open(string path)
     {
-        try
-        {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new AppLog(new StreamWriter(stream), null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new AppLog(null, path + ": " + e.Message);
-        }
+        var file = FileLogSink.Open(path, Console.Error, out var problem);
+        return new AppLog(file, problem);
     }
 
     public void Dispose() => file?.Dispose();

@@ -81,6 +81,7 @@ public static class LocalSave
         return value;
     }
 
-    public static void SaveAll() => Store.Flush();
+    /// <summary>Hands the values to the background writer; quitting waits for it in the host.</summary>
+    public static void SaveAll() => Store.Save();
     public static void DeleteAll() => Store.DeleteAll();
 }

@@ -1,0 +1,207 @@
+using System.Buffers;
+using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// Makes the store durable away from the frame. The frame hands over only the values changed since its last
+/// snapshot; the writer applies them to its own copy of the whole store and writes that with the durable
+/// replace: a temporary file created new (never through a link left in its place), forced to disk, renamed
+/// over the target, whose old file becomes the backup, then the folder forced to disk. One write is in flight
+/// at a time; snapshots made meanwhile are merged, the later value of a key winning, and go out in the next
+/// write. A failed write keeps the copy and is written again on the next request.
+/// </summary>
+internal sealed class PrefsWriter
+{
+    private readonly object gate = new();
+    private readonly Dictionary<string, PrefValue> image = new(StringComparer.Ordinal);
+    // Changes waiting for the next write; no value means the key was deleted.
+    private Dictionary<string, PrefValue?> pending = new(StringComparer.Ordinal);
+    private Dictionary<string, PrefValue?> taking = new(StringComparer.Ordinal);
+    private bool pendingClear;
+    private long queued;
+    private long written;
+    private bool running;
+    private bool lastWriteOk = true;
+    private bool failing;
+
+    private readonly ArrayBufferWriter<byte> buffer = new(4096);
+    private readonly Utf8JsonWriter json;
+    private readonly LogBook log;
+    private readonly string target;
+    private readonly string tempPath;
+    private readonly string? backupPath;
+    private readonly string folder;
+
+    public PrefsWriter(string target, string tempPath, string? backupPath, Dictionary<string, PrefValue> loaded, LogBook log)
+    {
+        this.target = target;
+        this.tempPath = tempPath;
+        this.backupPath = backupPath;
+        this.log = log;
+        folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
+        json = PrefsFileFormat.CreateWriter(buffer);
+        foreach (var (k, v) in loaded) image[k] = v;
+    }
+
+    /// <summary>Where the writes go (the backup's place when the main file cannot be used).</summary>
+    public string Target => target;
+
+    /// <summary>True when the last write failed, so the values still wait to be written.</summary>
+    public bool LastWriteFailed
+    {
+        get { lock (gate) return !lastWriteOk; }
+    }
+
+    /// <summary>Test hook: runs on the writer before each write.</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    /// <summary>Writes done, counted for tests of the coalescing.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>
+    /// Queues the changed keys (their values read from <paramref name="values"/>, absent ones deleted) and
+    /// starts a write unless one is in flight. Returns the request's number for <see cref="WaitFor"/>.
+    /// </summary>
+    public long Submit(Dictionary<string, PrefValue> values, HashSet<string> changed, bool cleared)
+    {
+        lock (gate)
+        {
+            if (cleared)
+            {
+                pending.Clear();
+                pendingClear = true;
+            }
+            foreach (var key in changed)
+                pending[key] = values.TryGetValue(key, out var v) ? Detach(v) : null;
+            var request = ++queued;
+            if (!running)
+            {
+                running = true;
+                ThreadPool.UnsafeQueueUserWorkItem(static w => w.Run(), this, preferLocal: false);
+            }
+            return request;
+        }
+    }
+
+    /// <summary>Blocks until the write that carries request <paramref name="request"/> is done; true when it succeeded.</summary>
+    public bool WaitFor(long request)
+    {
+        lock (gate)
+        {
+            while (written < request) Monitor.Wait(gate);
+            return lastWriteOk;
+        }
+    }
+
+    /// <summary>Blocks until every write requested so far is done.</summary>
+    public void WaitForAll()
+    {
+        long request;
+        lock (gate) request = queued;
+        WaitFor(request);
+    }
+
+    // A text kept in a reused buffer changes under the writer's feet; the writer gets its own string.
+    private static PrefValue Detach(PrefValue v) => v.Buffer != null ? PrefValue.Of(v.Buffer.ToString()) : v;
+
+    private void Run()
+    {
+        while (true)
+        {
+            long request;
+            bool clear;
+            lock (gate)
+            {
+                if (written == queued)
+                {
+                    running = false;
+                    return;
+                }
+                (pending, taking) = (taking, pending);
+                clear = pendingClear;
+                pendingClear = false;
+                request = queued;
+            }
+            if (clear) image.Clear();
+            foreach (var (k, v) in taking)
+            {
+                if (v is { } value) image[k] = value;
+                else image.Remove(k);
+            }
+            taking.Clear();
+            var ok = WriteImage();
+            lock (gate)
+            {
+                written = request;
+                lastWriteOk = ok;
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    private bool WriteImage()
+    {
+        try
+        {
+            BeforeWrite?.Invoke();
+            buffer.ResetWrittenCount();
+            json.Reset(buffer);
+            PrefsFileFormat.Write(image, json);
+            WriteTempToDisk(buffer.WrittenSpan);
+            if (File.Exists(target)) File.Replace(tempPath, target, backupPath, ignoreMetadataErrors: true);
+            else File.Move(tempPath, target, overwrite: true);
+            DirectorySync.Flush(folder);
+            WriteCount++;
+            if (failing) log.Info("Prefs: written again to " + target);
+            failing = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            // Said once per outage: with the disk full the autosave fails every few seconds until space returns.
+            if (!failing) log.Error("Prefs: could not write " + target + " (" + e.Message + "); the values are kept and written at the next save");
+            failing = true;
+            TryDelete(tempPath);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Writes the temporary file and forces it to disk; makes the folder when it is missing. Whatever is in the
+    /// temporary file's place (a link planted there included) is removed first and the file is created new, so
+    /// the write can never land in another file.
+    /// </summary>
+    private void WriteTempToDisk(ReadOnlySpan<byte> bytes)
+    {
+        SafeFileHandle file;
+        try
+        {
+            File.Delete(tempPath);
+            file = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(folder);
+            file = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        using (file)
+        {
+            RandomAccess.Write(file, bytes, 0);
+            RandomAccess.FlushToDisk(file);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed before the next write anyway.
+        }
+    }
+}
