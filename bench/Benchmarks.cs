@@ -11,5 +11,7 @@ public static class Benchmarks
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
         ("window", WindowBench.Run),
+        ("kill-headless", KillBench.RunHeadless),
+        ("kill-onscreen", KillBench.RunOnScreen),
     ];
 }
