@@ -52,7 +52,7 @@ internal static class AppRunner
 
     private static bool RunGame(AppOptions options, string dataDir, AppLog log, CancellationToken stop)
     {
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks });
+        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks, Adverts = options.Adverts });
         engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
         engine.Log.Info("Data directory: " + dataDir);
         if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);

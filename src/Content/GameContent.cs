@@ -21,5 +21,7 @@ public static class GameContent
         ZombieTemplates.Install(store);
         GraveTemplate.Install(store);
         EffectTemplates.Install(store);
+        OvikMsgTipTemplate.Install(store);
+        AdvertCardTemplate.Install(store);
     }
 }

@@ -34,5 +34,22 @@ public static class StartupScene
         engine.GetSystem<ScenePointer>().ClickMask = LayerMask.Of(Layers.ClickItem);
 
         UiRoot.Build();
+        BuildPublisher(engine);
+    }
+
+    /// <summary>
+    /// The publisher services' own root object. Its start-up raises an error when the settings are missing;
+    /// the game runs on without adverts, so the error is logged here and the scene goes on.
+    /// </summary>
+    private static void BuildPublisher(GameEngine engine)
+    {
+        try
+        {
+            new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
+        }
+        catch (InvalidOperationException e)
+        {
+            engine.Log.Error(OvikLog.Format("OvikSDKBundle", e.Message));
+        }
     }
 }

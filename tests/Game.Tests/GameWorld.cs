@@ -19,12 +19,12 @@ public sealed class GameWorld : IDisposable
 {
     public const float FrameTime = 1 / 60f;
 
-    public GameWorld(bool installContent = true)
+    public GameWorld(bool installContent = true, IAdvertisingService? advertising = null, Func<DateTime>? utcNow = null, string? dataDir = null)
     {
         ResetStatics();
-        DataDir = Directory.CreateTempSubdirectory("ringthrow-test-").FullName;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("ringthrow-test-").FullName;
         Log = new MemoryLogSink();
-        Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsFile, LogSinks = [Log], RandomSeed = 12345 });
+        Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsFile, LogSinks = [Log], RandomSeed = 12345, Advertising = advertising, UtcNow = utcNow });
         if (installContent) GameContent.Install(Engine.Resources);
     }
 
@@ -88,6 +88,7 @@ public sealed class GameWorld : IDisposable
                 resets.Add(() => ((IDictionary)map.GetValue(null)!).Clear());
         }
         resets.Add(RefBase.ClearData);
+        resets.Add(OvikSDKBundleBehaviour.ResetForTests);
         return [.. resets];
     }
 }

@@ -57,6 +57,32 @@ internal static class UiDraw
         }
     }
 
+    /// <summary>The screen angle (radians, clockwise on the y-down target) of a rotation about the view axis.</summary>
+    public static float ScreenAngle(Quaternion q) => -2f * MathF.Atan2(q.Z, q.W);
+
+    /// <summary>A boomerang: two rounded arms meeting at an elbow, turned by <paramref name="angle"/> about the rectangle's centre.</summary>
+    public static void Boomerang(Rectangle r, float angle, RColor c)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var size = MathF.Min(r.Width, r.Height);
+        var thickness = size * 0.2f;
+        var arm = size * 0.42f;
+        var elbow = centre + Rotate(new Vector2(0, -size * 0.14f), angle);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var tip = elbow + Rotate(new Vector2(side * arm * 0.94f, arm * 0.34f), angle);
+            Raylib.DrawLineEx(elbow, tip, thickness, c);
+            Raylib.DrawCircleV(tip, thickness / 2, c);
+        }
+        Raylib.DrawCircleV(elbow, thickness / 2, c);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
+    }
+
     public static void RoundedRectangle(Rectangle r, float cornerRadius, RColor c)
     {
         var shortest = MathF.Min(r.Width, r.Height);

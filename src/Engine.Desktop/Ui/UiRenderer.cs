@@ -92,6 +92,11 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         var sprite = image.Sprite;
         var shape = sprite?.Shape ?? (image.CornerRadius > 0 ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle);
+        if (shape == SpriteShape.Boomerang)
+        {
+            UiDraw.Boomerang(rect, UiDraw.ScreenAngle(image.Transform.Rotation), UiDraw.ToRaylib(color));
+            return;
+        }
         // A sprite's detail is in its native pixels: it scales with the drawn size.
         var detail = sprite != null && sprite.Size.X > 0 ? sprite.Detail * rect.Width / sprite.Size.X : image.CornerRadius * scale;
         if (image.Type != ImageType.Filled || image.FillAmount >= 1)

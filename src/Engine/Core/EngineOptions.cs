@@ -12,4 +12,16 @@ public sealed class EngineOptions
 
     /// <summary>A resource store filled beforehand (the content); a new empty one when null.</summary>
     public ResourceStore? Resources { get; init; }
+
+    /// <summary>The wall clock in UTC (dates of the play-time events, event times); tests set the day.</summary>
+    public Func<DateTime>? UtcNow { get; init; }
+
+    /// <summary>How the local advertising service behaves when <see cref="Advertising"/> is not given.</summary>
+    public AdvertOptions Adverts { get; init; } = new();
+
+    public IAdvertisingService? Advertising { get; init; }
+
+    public IAnalyticsService? Analytics { get; init; }
+
+    public ISocialService? Social { get; init; }
 }

@@ -33,9 +33,10 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
-        Services = new PlatformServices(Log);
+        UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);
+        Services = new PlatformServices(this, options);
     }
 
     /// <summary>The engine the static facades read: the one made last on this thread.</summary>
@@ -54,6 +55,9 @@ public sealed class GameEngine
     public TaskScheduler Tasks { get; }
     public PreferenceStore Prefs { get; }
     public PlatformServices Services { get; }
+
+    /// <summary>The wall clock in UTC, as the options gave it.</summary>
+    public Func<DateTime> UtcNow { get; }
 
     /// <summary>Makes this engine the one the static facades read (after another was made on this thread).</summary>
     public void MakeCurrent() => current = this;

@@ -15,5 +15,8 @@ public sealed record AppOptions
     /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>How the local advertising service loads, runs and fills its adverts.</summary>
+    public AdvertOptions Adverts { get; init; } = new();
+
     public bool Help { get; init; }
 }

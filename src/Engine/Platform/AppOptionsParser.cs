@@ -16,6 +16,10 @@ public static class AppOptionsParser
           --headless         run without a window, on fixed 1/60 s frames as fast as possible
           --frames N         quit after N frames (N at least 1), as a normal quit that saves
           --screenshot FILE  save the last frame as PNG to FILE before quitting (windowed only)
+          --ad-fill F        share of advert requests that are filled: always, never or 0..1 (default always)
+          --ad-load S        seconds an advert takes to load (default 1)
+          --ad-length S      seconds an advert runs before it pays or can be closed (default 5)
+          --ad-error TEXT    the message of an advert that was not filled (default "No fill")
           --help             show this text
         """;
 
@@ -53,6 +57,19 @@ public static class AppOptionsParser
                 case "--screenshot":
                     options = options with { Screenshot = value };
                     break;
+                case "--ad-fill":
+                    if (!TryParseFill(value, out var fill))
+                        return Fail(out error, $"--ad-fill needs always, never or a share from 0 to 1, not '{value}'");
+                    options = options with { Adverts = options.Adverts with { Fill = fill } };
+                    break;
+                case "--ad-load" or "--ad-length":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds > 3600)
+                        return Fail(out error, $"{name} needs a number of seconds from 0 to 3600, not '{value}'");
+                    options = options with { Adverts = name == "--ad-load" ? options.Adverts with { LoadSeconds = seconds } : options.Adverts with { LengthSeconds = seconds } };
+                    break;
+                case "--ad-error":
+                    options = options with { Adverts = options.Adverts with { FailureMessage = value } };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return Fail(out error, $"--frames needs a whole number of at least 1, not '{value}'");
@@ -66,12 +83,23 @@ public static class AppOptionsParser
     }
 
     private static bool IsKnown(string name) =>
-        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--help";
+        name is "--data-dir" or "--headless" or "--frames" or "--screenshot" or "--help"
+            or "--ad-fill" or "--ad-load" or "--ad-length" or "--ad-error";
+
+    private static bool TryParseFill(string value, out double fill)
+    {
+        fill = value switch { "always" => 1, "never" => 0, _ => -1 };
+        if (fill >= 0) return true;
+        return double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out fill) && fill is >= 0 and <= 1;
+    }
 
     private static string ValueName(string name) => name switch
     {
         "--data-dir" => "a directory",
         "--frames" => "a number of frames",
+        "--ad-fill" => "always, never or a share from 0 to 1",
+        "--ad-load" or "--ad-length" => "a number of seconds",
+        "--ad-error" => "a message",
         _ => "a file name",
     };
 

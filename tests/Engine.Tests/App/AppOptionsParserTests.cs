@@ -11,6 +11,10 @@ public class AppOptionsParserTests
         { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
         { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
         { ["--help"], new AppOptions { Help = true } },
+        { ["--ad-fill", "never", "--ad-load", "0", "--ad-length", "2.5", "--ad-error", "offline"],
+            new AppOptions { Adverts = new AdvertOptions { Fill = 0, LoadSeconds = 0, LengthSeconds = 2.5f, FailureMessage = "offline" } } },
+        { ["--ad-fill", "always"], new AppOptions { Adverts = new AdvertOptions { Fill = 1 } } },
+        { ["--ad-fill", "0.25"], new AppOptions { Adverts = new AdvertOptions { Fill = 0.25 } } },
     };
 
     [Theory]
@@ -37,6 +41,12 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--screenshot" }, "--screenshot needs a file name")]
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--ad-fill", "1.5" }, "--ad-fill needs always, never or a share from 0 to 1, not '1.5'")]
+    [InlineData(new[] { "--ad-fill", "sometimes" }, "not 'sometimes'")]
+    [InlineData(new[] { "--ad-load", "-1" }, "--ad-load needs a number of seconds from 0 to 3600, not '-1'")]
+    [InlineData(new[] { "--ad-length", "NaN" }, "--ad-length needs a number of seconds from 0 to 3600, not 'NaN'")]
+    [InlineData(new[] { "--ad-length", "1e9" }, "not '1e9'")]
+    [InlineData(new[] { "--ad-error" }, "--ad-error needs a message")]
     public void RejectsBadCommandLinesWithOneLine(string[] args, string expected)
     {
         Assert.False(AppOptionsParser.TryParse(args, out _, out var error));

@@ -27,9 +27,9 @@ public class AnalyticsTests
     {
         ModelWorld.ResetSingletons();
         var log = new MemoryLogSink();
-        _ = new GameEngine(new EngineOptions { LogSinks = [log] });
+        var engine = new GameEngine(new EngineOptions { LogSinks = [log] });
         SDKBundle.TrackCustomEvent("NewBoomerangLevel", [2]);
-        Assert.Null(LocalAnalyticsService.EventsPath);
+        Assert.Null(((LocalAnalyticsService)engine.Services.Analytics).FilePath);
         Assert.True(log.Contains("NewBoomerangLevel:2"));
     }
 

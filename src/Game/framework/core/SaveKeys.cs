@@ -19,6 +19,9 @@ public static class SaveKeys
     public const string PlayerAdCount = "PLAYER_AD_COUNT";
     public const string PlayerInterstitialAdCount = "PLAYER_INTERSTITIAL_AD_COUNT";
     public const string RemoveNoKey = "REMOVE_NO_KEY";
+    public const string OviksdkCountMinuteKey = "OVIKSDK_COUNT_MINUTE_KEY";
+    public const string OviksdkFirstTimeKey = "OVIKSDK_FIRST_TIME_KEY";
+    public const string OviksdkCountDayKey = "OVIKSDK_COUNT_DAY_KEY";
     public const string Grade = "Grade";
     public const string BestScore = "BestScore";
     public const string LastSignedTime = "LastSignedTime";

@@ -1,0 +1,45 @@
+using System.Text;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// An append-only file of JSON lines in the data directory. The path is refused when it is a link (so an
+/// event log never writes through a link to somewhere else); a write that fails is logged and the game
+/// goes on. A null path keeps no file (an engine with an in-memory store).
+/// </summary>
+public sealed class JsonLinesFile(string? path, LogBook log)
+{
+    private bool warned;
+
+    public string? Path { get; } = path;
+
+    public void Append(string jsonLine)
+    {
+        if (Path == null) return;
+        try
+        {
+            var info = new FileInfo(Path);
+            if (info.LinkTarget != null) throw new IOException("the file is a link");
+            Directory.CreateDirectory(info.DirectoryName!);
+            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var bytes = Encoding.UTF8.GetBytes(jsonLine + "\n");
+            stream.Write(bytes, 0, bytes.Length);
+            warned = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures, not one per event.
+            if (warned) return;
+            warned = true;
+            log.Error("Event log not written: " + Path + ": " + e.Message);
+        }
+    }
+
+    /// <summary>The events file beside the preference file, or null when the store has no file.</summary>
+    public static string? BesidePrefs(string? prefsFile, string fileName)
+    {
+        if (prefsFile == null) return null;
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(prefsFile));
+        return folder == null ? null : System.IO.Path.Combine(folder, fileName);
+    }
+}

@@ -1,0 +1,106 @@
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game.Tests.Publisher;
+
+[Collection("Game")]
+public class AdsHandlerTests
+{
+    [Fact]
+    public void LoadsTheInterstitialFirstAndOnlyAfterTheServiceIsInitialised()
+    {
+        using var world = new PublisherWorld();
+        Assert.True(world.Handler.isInitSuccess);
+        world.Run(3);
+        Assert.Empty(world.Ads.Requests);
+        world.InitAndRequestBoth();
+        Assert.Equal([AdvertKind.Interstitial, AdvertKind.Rewarded], world.Ads.Requests.Select(r => r.Kind));
+        // The rewarded request waited out the 1 s the interstitial request added to it.
+        Assert.InRange(world.Ads.Requests[1].Time - world.Ads.Requests[0].Time, 0.99, 1.05);
+        Assert.Contains(" SDKBundle/AdsHandler: 【 MobileAds Initialize", world.Log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
+    public void SuccessiveLoadFailuresWait0_1_2And4SecondsAndASuccessResetsTheWait()
+    {
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        world.Run(1.5);
+        double FailAndTimeTheRetry()
+        {
+            var failedAt = world.Now;
+            world.Ads.Fail(AdvertKind.Interstitial);
+            while (world.Ads.Of(AdvertKind.Interstitial).All(r => r.OnLoaded == null)) world.Step();
+            return world.Now - failedAt;
+        }
+        // One frame of slack: a new load task looks at its throttle from the next frame on.
+        foreach (var expected in new[] { 0, 1, 2, 4 })
+            Assert.InRange(FailAndTimeTheRetry(), expected, expected + 0.05);
+
+        var advert = world.Ads.Fill(AdvertKind.Interstitial);
+        advert.Open();
+        advert.Close();
+        world.Step(2);
+        Assert.InRange(FailAndTimeTheRetry(), 0, 0.05);
+        Assert.Contains("ad_Total_Interstitial_LoadFailed:no fill", world.DesignEvents());
+    }
+
+    [Fact]
+    public void ARequestPushesTheOtherKindsBackBy1SecondButNotItself()
+    {
+        using var world = new PublisherWorld();
+        world.Handler.AddRequestDelayTime(RequestType.Reward);
+        Assert.Equal([1f, 0f, 1f], world.Handler.waitRequestList.Select(w => w.waitTime));
+    }
+
+    [Fact]
+    public void AShowWithoutAnAdvertWhileALoadIsPendingStartsNothingNew()
+    {
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        world.Handler.ShowInterstitialAD();
+        world.Handler.ShowRewardAD();
+        world.Run(5);
+        Assert.Equal(2, world.Ads.Requests.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ClosingARewardedAdvertAlwaysLoadsTheNext(bool earned)
+    {
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        var advert = world.Ads.Fill(AdvertKind.Rewarded);
+        world.Manager.ShowRewardAD("x", null, null);
+        advert.Open();
+        if (earned) advert.EarnReward();
+        advert.Close();
+        world.Run(0.1);
+        Assert.Equal(2, world.Ads.Of(AdvertKind.Rewarded).Count());
+        Assert.True(advert.Destroyed);
+        Assert.Equal(earned ? 1 : 0, world.Manager.RewardAdCount);
+    }
+
+    [Theory]
+    [InlineData(50, true)]
+    [InlineData(51, false)]
+    public void PerMinuteAdvertEventsGoOutOnlyBelow51PlayMinutes(int minutes, bool sent)
+    {
+        using var world = new PublisherWorld();
+        world.Step();
+        OvikSDKTime.Instance.m_countMinutes = minutes;
+        world.InitAndRequestBoth();
+        var rewarded = world.Ads.Fill(AdvertKind.Rewarded);
+        var inter = world.Ads.Fill(AdvertKind.Interstitial);
+        rewarded.Open();
+        inter.Open();
+        var events = world.DesignEvents();
+        Assert.Equal(sent, events.Contains($"minutes_Ad_Reward:{minutes}"));
+        Assert.Equal(sent, events.Contains($"minutes_Ad_Interstitial:{minutes}"));
+        Assert.Contains("ad_Total_Reward_Showed", events);
+        Assert.Contains("ad_Total_Interstitial_Showed", events);
+        var adEvents = world.Lines("analytics.jsonl").Where(e => e.GetProperty("kind").GetString() == "ad").ToList();
+        Assert.Equal(["Rewarded", "Interstitial"], adEvents.Select(e => e.GetProperty("adType").GetString()));
+        Assert.All(adEvents, e => Assert.Equal("ScriptedAds", e.GetProperty("network").GetString()));
+    }
+}
