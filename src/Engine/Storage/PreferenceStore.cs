@@ -161,7 +161,7 @@ public sealed class PreferenceStore
     /// <summary>Saves in the background when dirty (or the last write failed) and the last save is older than the interval.</summary>
     internal void Tick(float realTime)
     {
-        if (!(dirty || writer is { LastWriteFailed: true }) || realTime - lastFlush < AutoFlushSeconds) return;
+        if (realTime - lastFlush < AutoFlushSeconds || !(dirty || writer is { LastWriteFailed: true })) return;
         lastFlush = realTime;
         Save();
     }

@@ -23,7 +23,8 @@ internal sealed class PrefsWriter
     private long queued;
     private long written;
     private bool running;
-    private bool lastWriteOk = true;
+    // Read by the frame without the lock, to decide on a retry.
+    private volatile bool lastWriteOk = true;
     private bool failing;
 
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
@@ -49,10 +50,7 @@ internal sealed class PrefsWriter
     public string Target => target;
 
     /// <summary>True when the last write failed, so the values still wait to be written.</summary>
-    public bool LastWriteFailed
-    {
-        get { lock (gate) return !lastWriteOk; }
-    }
+    public bool LastWriteFailed => !lastWriteOk;
 
     /// <summary>Test hook: runs on the writer before each write.</summary>
     internal Action? BeforeWrite { get; set; }
