@@ -10,7 +10,9 @@ namespace Ringthrow.Engine;
 /// </summary>
 public static class RegularFile
 {
-    private static readonly int NonBlocking = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x4 : 0x800;
+    // O_RDONLY | O_NONBLOCK | O_CLOEXEC, whose values differ between systems.
+    private static readonly int OpenFlags =
+        OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : OperatingSystem.IsFreeBSD() ? 0x4 | 0x100000 : 0x800 | 0x80000;
     private const int NoSuchFile = 2;
 
     /// <summary>Reads <paramref name="path"/> into <paramref name="bytes"/>; <paramref name="problem"/> says why not.</summary>
@@ -33,7 +35,7 @@ public static class RegularFile
             }
             else
             {
-                var fd = open(path, NonBlocking);
+                var fd = open(path, OpenFlags);
                 if (fd < 0)
                 {
                     var errno = Marshal.GetLastPInvokeError();

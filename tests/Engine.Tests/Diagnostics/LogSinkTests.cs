@@ -1,6 +1,6 @@
-namespace Ringthrow.Engine.Tests.Storage;
+namespace Ringthrow.Engine.Tests.Diagnostics;
 
-public sealed class FileLogSinkTests : IDisposable
+public sealed class LogSinkTests : IDisposable
 {
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("ringthrow-log-");
 
@@ -24,5 +24,20 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Null(FileLogSink.Open(link, TextWriter.Null, out var problem));
         Assert.Contains("symbolic link", problem);
         Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void ASinkThatCannotWriteLosesItsLineAndTheOthersStillGetIt()
+    {
+        var book = new LogBook();
+        var closed = new StringWriter();
+        closed.Dispose();
+        var memory = new MemoryLogSink();
+        book.AddSink(new TextLogSink(closed));
+        book.AddSink(memory);
+
+        book.Error("Ringthrow stopped by an error");
+
+        Assert.True(memory.Contains("Ringthrow stopped by an error", LogLevel.Error));
     }
 }
