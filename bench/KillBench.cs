@@ -6,8 +6,8 @@ namespace Ringthrow.Bench;
 /// <summary>
 /// Kills the real executable at random moments of play, a hundred times over one data folder, and after each
 /// kill reads the save back with the game's own loader. Prints the saves that could not be read and the
-/// progress lost: the wall time from the newest save the reload found (or from the run's start, when that run
-/// had saved nothing yet) to the kill. Headless runs step as fast as they can, so their saves come far more
+/// progress lost: the wall time from the newest save the reload found (or from the run's first frame, when that
+/// run had saved nothing yet) to the kill. Headless runs step as fast as they can, so their saves come far more
 /// often than every five seconds and many kills land inside a write; windowed runs play at the real pace, where
 /// the loss is the player's.
 /// </summary>
@@ -41,7 +41,10 @@ public static class KillBench
             for (var run = 0; run < Runs; run++)
             {
                 var delay = minDelay + random.NextDouble() * (maxDelay - minDelay);
-                var (started, killed) = StartAndKill(dataDir, headless, delay);
+                var logFile = Path.Join(dataDir, "ringthrow.log");
+                var framesBefore = FirstFrameLines(logFile).Count;
+                var killed = StartAndKill(dataDir, headless, delay);
+                var started = FirstFrameOfThisRun(logFile, framesBefore, killed);
                 var times = new[] { prefs, prefs + ".bak", prefs + ".tmp" }.ToDictionary(f => f, f => File.Exists(f) ? File.GetLastWriteTimeUtc(f) : DateTime.MinValue);
 
                 var log = new MemoryLogSink();
@@ -67,11 +70,29 @@ public static class KillBench
         losses.Sort();
         Console.WriteLine($"{name}: {Runs} kills, {unreadable} unreadable saves, {recovered} read from the backup or the temporary file");
         Console.WriteLine($"{name}: progress lost per kill (s): mean {losses.Average():F2}, p95 {losses[(int)(0.95 * (losses.Count - 1))]:F2}, " +
-                          $"max {losses[^1]:F2} (autosave period {PreferenceStore.AutoFlushSeconds:F0} s of game real time)");
+                          $"max {losses[^1]:F2} (autosave every {PreferenceStore.AutoFlushSeconds:F0} s)");
     }
 
-    /// <summary>Starts the game, waits <paramref name="delay"/> seconds and kills it outright; returns both moments.</summary>
-    private static (DateTime Started, DateTime Killed) StartAndKill(string dataDir, bool headless, double delay)
+    /// <summary>The log's table-loading lines, one written on the first frame of every run.</summary>
+    private static List<string> FirstFrameLines(string logFile) =>
+        File.Exists(logFile) ? [.. File.ReadLines(logFile).Where(l => l.Contains("LoadTable:<shop> start", StringComparison.Ordinal))] : [];
+
+    /// <summary>
+    /// When the run just killed played its first frame; the kill moment when it never got there, so a run
+    /// killed during start-up counts as losing nothing.
+    /// </summary>
+    private static DateTime FirstFrameOfThisRun(string logFile, int linesBefore, DateTime killed)
+    {
+        var lines = FirstFrameLines(logFile);
+        if (lines.Count <= linesBefore || !TimeSpan.TryParseExact(lines[^1][..12], @"hh\:mm\:ss\.fff", null, out var timeOfDay)) return killed;
+        var local = killed.ToLocalTime();
+        var at = local.Date + timeOfDay;
+        if (at > local) at = at.AddDays(-1);
+        return at.ToUniversalTime();
+    }
+
+    /// <summary>Starts the game, waits <paramref name="delay"/> seconds and kills it outright; returns the moment of the kill.</summary>
+    private static DateTime StartAndKill(string dataDir, bool headless, double delay)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -84,7 +105,6 @@ public static class KillBench
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
         using var p = Process.Start(info) ?? throw new InvalidOperationException("could not start " + Executable);
-        var started = DateTime.UtcNow;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
         p.BeginOutputReadLine();
@@ -93,6 +113,6 @@ public static class KillBench
         p.Kill();
         var killed = DateTime.UtcNow;
         p.WaitForExit();
-        return (started, killed);
+        return killed;
     }
 }
