@@ -10,6 +10,7 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
         ("kill-headless", KillBench.RunHeadless),
         ("kill-onscreen", KillBench.RunOnScreen),

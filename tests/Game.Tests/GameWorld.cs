@@ -19,12 +19,12 @@ public sealed class GameWorld : IDisposable
 {
     public const float FrameTime = 1 / 60f;
 
-    public GameWorld(bool installContent = true, IAdvertisingService? advertising = null, Func<DateTime>? utcNow = null, string? dataDir = null)
+    public GameWorld(bool installContent = true, IAdvertisingService? advertising = null, Func<DateTime>? utcNow = null, string? dataDir = null, AdvertOptions? adverts = null)
     {
         ResetStatics();
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("ringthrow-test-").FullName;
         Log = new MemoryLogSink();
-        Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsFile, LogSinks = [Log], RandomSeed = 12345, Advertising = advertising, UtcNow = utcNow });
+        Engine = new GameEngine(new EngineOptions { PrefsFile = PrefsFile, LogSinks = [Log], RandomSeed = 12345, Advertising = advertising, UtcNow = utcNow, Adverts = adverts ?? new AdvertOptions() });
         if (installContent) GameContent.Install(Engine.Resources);
     }
 

@@ -15,6 +15,7 @@ public static class AdvertCardTemplate
     private static readonly Color Orange = Color.FromBytes(0xF2, 0x7F, 0x18);
     private static readonly Color OrangeShadow = Color.FromBytes(0x91, 0x41, 0x07);
     private static readonly Color Grass = Color.FromBytes(0x7C, 0xC5, 0x4B);
+    private static readonly Color Earth = Color.FromBytes(0x8A, 0x5A, 0x3B);
     private static readonly Color Muted = new(1, 1, 1, 0.7f);
 
     public static void Install(ResourceStore store) => store.RegisterTemplate(LocalAdvertisingService.CardTemplate, Build);
@@ -23,7 +24,7 @@ public static class AdvertCardTemplate
     {
         var root = UiBuild.Stretched("AdvertCard");
         root.AddComponent<Canvas>().SortOrder = AdvertCard.SortOrder;
-        root.AddComponent<Image>().Color = Night.WithAlpha(0.97f);
+        root.AddComponent<Image>().Color = Night;
 
         var card = UiBuild.Centred("Card", root.Transform, new Vector2(0, 40), new Vector2(900, 1320));
         card.AddComponent<Image>().Sprite = new Sprite("AdvertPanel", SpriteShape.RoundedRectangle, Card, new Vector2(900, 1320)) { Detail = 64 };
@@ -37,9 +38,12 @@ public static class AdvertCardTemplate
         UiBuild.Label(title, "Advert", 150, Color.White, bold: true);
         title.AddComponent<Shadow>().EffectDistance = new Vector2(0, -8);
 
-        var island = UiBuild.Centred("Island", card.Transform, new Vector2(0, -10), new Vector2(560, 260));
-        island.AddComponent<Image>().Sprite = new Sprite("AdvertIsland", SpriteShape.Circle, Grass, new Vector2(560, 260));
-        var spinner = UiBuild.Centred("Spinner", card.Transform, new Vector2(0, 60), new Vector2(220, 220));
+        // A floating island: a band of earth under a band of grass.
+        var earth = UiBuild.Centred("Earth", card.Transform, new Vector2(0, -70), new Vector2(480, 130));
+        earth.AddComponent<Image>().Sprite = new Sprite("AdvertEarth", SpriteShape.RoundedRectangle, Earth, new Vector2(480, 130)) { Detail = 65 };
+        var grass = UiBuild.Centred("Grass", card.Transform, new Vector2(0, -20), new Vector2(560, 90));
+        grass.AddComponent<Image>().Sprite = new Sprite("AdvertGrass", SpriteShape.RoundedRectangle, Grass, new Vector2(560, 90)) { Detail = 45 };
+        var spinner = UiBuild.Centred("Spinner", card.Transform, new Vector2(0, 120), new Vector2(240, 240));
         spinner.AddComponent<Image>().Sprite = new Sprite("AdvertBoomerang", SpriteShape.Boomerang, Orange, new Vector2(220, 220));
         spinner.AddComponent<Shadow>().EffectDistance = new Vector2(0, -10);
 
@@ -56,6 +60,9 @@ public static class AdvertCardTemplate
 
         var countdown = UiBuild.Centred("Countdown", card.Transform, new Vector2(0, -530), new Vector2(860, 100));
         UiBuild.Label(countdown, "", 60, Color.White, bold: true);
+
+        var footer = UiBuild.Centred("Footer", root.Transform, new Vector2(0, -780), new Vector2(1000, 80));
+        UiBuild.Label(footer, "An advert for Ringthrow, made by Ringthrow", 40, Muted);
 
         var close = UiBuild.Node("btnClose", root.Transform);
         ((RectTransform)close.Transform).Place(Vector2.One, Vector2.One, new Vector2(220, 110), new Vector2(-150, -110));

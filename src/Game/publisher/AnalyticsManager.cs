@@ -49,9 +49,6 @@ public static class AnalyticsManager
         OvikLog.Log("OvikGamesAnalytics", "Sending event " + id + " " + Analytics.Name);
     }
 
-    /// <summary>A design event whose identifier is already built.</summary>
-    public static void TrackDesignEvent(string eventId) => TrackCustomEvent(eventId, []);
-
     public static void TrackAdEvent(AdvertAction action, AdvertKind kind, string network, string placement) =>
         Analytics.AdEvent(action, kind, network, placement);
 

@@ -101,25 +101,31 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void WithoutAFilledAdvertNoActionRunsAndNotLoadedEventsGoOutOncePer5Seconds()
+    public void WhenAdvertsNeverFillNoActionRunsNotLoadedEventsGoOutOncePer5SecondsAndTheTipClosesItself()
     {
-        using var world = new PublisherWorld();
-        world.InitAndRequestBoth();
-        world.Ads.Fail(AdvertKind.Rewarded);
+        using var world = new GameWorld(adverts: new AdvertOptions { Fill = 0, LoadSeconds = 0.2f, FailureMessage = "offline" });
+        new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
+        var manager = AdManager.Instance;
         var ran = false;
-        var end = world.Now + 11;
-        while (world.Now < end)
+        var tipClosedAt = -1.0;
+        OvikMsgTipWindow.ShowNoAdTip();
+        Assert.Equal("No Ad Ready!", OvikMsgTipWindow.Instance!.txtTitle!.Content);
+        while (world.Engine.Clock.Time < 11)
         {
-            world.Manager.ShowRewardAD("boost", () => ran = true, () => ran = true);
-            world.Manager.ShowInterstitialAD();
+            manager.ShowRewardAD("boost", () => ran = true, () => ran = true);
+            manager.ShowInterstitialAD();
             world.Step();
+            if (tipClosedAt < 0 && !OvikMsgTipWindow.Instance.hasOpen) tipClosedAt = world.Engine.Clock.Time;
         }
         Assert.False(ran);
-        Assert.False(world.Manager.IsPlayingAD);
-        var events = world.DesignEvents();
-        Assert.Equal(3, events.Count(e => e == "ad_Total_Reward_Not_Load"));
-        Assert.Equal(3, events.Count(e => e == "ad_boost_Reward_Not_Load"));
-        Assert.Equal(3, events.Count(e => e == "ad_Total_Interstitial_Not_Load"));
+        Assert.False(manager.IsRewardADReady());
+        Assert.InRange(tipClosedAt, 2.0, 2.05);
+        var events = File.ReadAllLines(Path.Combine(world.DataDir, "analytics.jsonl"));
+        int Count(string e) => events.Count(l => l.Contains($"\"event\":\"{e}\"", StringComparison.Ordinal));
+        Assert.Equal(3, Count("ad_Total_Reward_Not_Load"));
+        Assert.Equal(3, Count("ad_boost_Reward_Not_Load"));
+        Assert.Equal(3, Count("ad_Total_Interstitial_Not_Load"));
+        Assert.True(Count("ad_Total_Reward_LoadFailed:offline") >= 3);
     }
 
     [Fact]

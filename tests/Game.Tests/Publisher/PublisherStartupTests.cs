@@ -36,6 +36,9 @@ public class PublisherStartupTests
         AdManager.Instance.ShowInterstitialAD();
         Assert.Equal(0f, AdManager.Instance.curInterTime);
         Assert.False(AdsHandler.HasInstance);
+        // The getters fall back to the settings' defaults.
+        Assert.Equal(15f, SDKBundle.GetInterIntervalTime());
+        Assert.Equal("", SDKBundle.GetRewardUnitID());
     }
 
     [Fact]
@@ -49,5 +52,47 @@ public class PublisherStartupTests
         Assert.Equal("OvikSDKBundle prefab HAS to be at the ROOT level!", e.Message);
         Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.False(AdManager.Instance.IsRewardADReady());
+    }
+
+    [Fact]
+    public void TheFrameRateLabelShowsOncePerSecondOnlyWhenEnabled()
+    {
+        using (var off = new PublisherWorld())
+        {
+            off.Run(1.1);
+            Assert.Null(OvikSDKBundleBehaviour.Instance!.fpsLabel);
+        }
+        using var world = new PublisherWorld("""{ "enableFPS": true }""");
+        var behaviour = OvikSDKBundleBehaviour.Instance!;
+        world.Run(0.5);
+        Assert.Equal("", behaviour.fpsLabel!.Content);
+        world.Run(0.55);
+        Assert.Equal("FPS: 60", behaviour.fpsLabel.Content);
+        // A frame of no time leaves the last rate standing.
+        world.Engine.Step(0);
+        Assert.Equal(60f, behaviour.fps, 0.5f);
+    }
+
+    [Fact]
+    public void ASecondPublisherObjectRemovesItselfAndStartsNothingAgain()
+    {
+        using var world = new PublisherWorld();
+        var second = new GameObject("OvikSDKBundle");
+        var behaviour = second.AddComponent<OvikSDKBundleBehaviour>();
+        world.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.NotSame(behaviour, OvikSDKBundleBehaviour.Instance);
+        Assert.Single(world.Log.Lines, l => l.Message.EndsWith("Initializing Ad", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void SettingsThatDoNotParseAreLoggedWithoutTheirValuesAndCountAsMissing()
+    {
+        using var world = new GameWorld();
+        world.Engine.Resources.RegisterAsset(SDKBundleSettings.ResourcePath, new TextAsset("Settings", "{ \"clientToken\": \"s3cret\", oops }"));
+        var e = Assert.Throws<InvalidOperationException>(() => new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>());
+        Assert.Equal("Can't find OvikSDKBundle Settings file.", e.Message);
+        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("does not parse"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
     }
 }

@@ -18,7 +18,7 @@ public sealed class AdvertCard
     public const string ClosePath = "btnClose";
     public const string CloseLabelPath = "btnClose/Label";
 
-    private const float OrbitRadius = 150f;
+    private const float OrbitRadius = 210f;
     private const float SpinDegreesPerSecond = 720f;
 
     private readonly GameEngine engine;
@@ -59,8 +59,6 @@ public sealed class AdvertCard
     }
 
     public GameObject Root { get; }
-
-    public AdvertKind Kind => advert.Kind;
 
     /// <summary>Seconds left on the countdown.</summary>
     public float Remaining => Math.Max(0f, length - elapsed);

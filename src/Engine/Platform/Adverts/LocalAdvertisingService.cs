@@ -14,28 +14,31 @@ public sealed class LocalAdvertisingService(GameEngine engine, AdvertOptions opt
     public const string TestInterstitialUnit = "local-test-interstitial";
 
     private readonly Random fill = new(options.Seed ?? Environment.TickCount);
-    private readonly List<Action> due = [];
+    // Results with the frame they were queued in; each runs in the service's step of a later frame.
+    private readonly List<(int Frame, Action Action)> due = [];
     private readonly List<Action> running = [];
     private readonly List<PendingLoad> loads = [];
     private AdvertCard? card;
 
     public string NetworkName => "LocalAds";
 
-    public AdvertOptions Options => options;
-
     /// <summary>The card on screen, or null.</summary>
     public AdvertCard? Card => card;
 
-    public void Initialize(Action onComplete) => due.Add(onComplete);
+    public void Initialize(Action onComplete) => Deliver(onComplete);
 
     public void Load(AdvertKind kind, string unitId, Action<IAdvert?, string?> onLoaded) =>
         loads.Add(new PendingLoad(kind, onLoaded, options.LoadSeconds));
 
     public void Step(float unscaledDeltaTime)
     {
-        // Results queued during this step wait for the next one.
-        running.AddRange(due);
-        due.Clear();
+        var frame = engine.Clock.FrameCount;
+        for (var i = 0; i < due.Count; i++)
+        {
+            if (due[i].Frame >= frame) continue;
+            running.Add(due[i].Action);
+            due.RemoveAt(i--);
+        }
         foreach (var action in running) action();
         running.Clear();
 
@@ -48,31 +51,31 @@ public sealed class LocalAdvertisingService(GameEngine engine, AdvertOptions opt
             if (fill.NextDouble() < options.Fill)
             {
                 var advert = new LocalAdvert(this, load.Kind);
-                due.Add(() => load.OnLoaded(advert, null));
+                Deliver(() => load.OnLoaded(advert, null));
             }
-            else due.Add(() => load.OnLoaded(null, options.FailureMessage));
+            else Deliver(() => load.OnLoaded(null, options.FailureMessage));
         }
         card?.Step(unscaledDeltaTime);
     }
 
     internal void Show(LocalAdvert advert, Action? onReward)
     {
-        if (!advert.CanShow()) { due.Add(() => advert.RaiseFailedToShow("The advert was shown already")); return; }
-        if (card != null) { due.Add(() => advert.RaiseFailedToShow("Another advert is showing")); return; }
+        if (!advert.CanShow()) { Deliver(() => advert.RaiseFailedToShow("The advert was shown already")); return; }
+        if (card != null) { Deliver(() => advert.RaiseFailedToShow("Another advert is showing")); return; }
         var built = AdvertCard.Open(engine, advert, onReward, options.LengthSeconds, this);
-        if (built == null) { due.Add(() => advert.RaiseFailedToShow("The advert card is missing")); return; }
+        if (built == null) { Deliver(() => advert.RaiseFailedToShow("The advert card is missing")); return; }
         advert.Shown = true;
         card = built;
-        due.Add(advert.RaiseOpened);
+        Deliver(advert.RaiseOpened);
     }
 
-    /// <summary>Called by the card when it paid its reward and when it was closed.</summary>
-    internal void Deliver(Action action) => due.Add(action);
+    /// <summary>Queues a result for the service's step of a later frame.</summary>
+    internal void Deliver(Action action) => due.Add((engine.Clock.FrameCount, action));
 
     internal void CardClosed(LocalAdvert advert)
     {
         card = null;
-        due.Add(advert.RaiseClosed);
+        Deliver(advert.RaiseClosed);
     }
 
     private sealed class PendingLoad(AdvertKind kind, Action<IAdvert?, string?> onLoaded, float remaining)

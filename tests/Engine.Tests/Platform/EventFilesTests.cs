@@ -1,0 +1,50 @@
+using System.Text.Json;
+
+namespace Ringthrow.Engine.Tests.Platform;
+
+public class EventFilesTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("rt-events-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [Fact]
+    public void EventsAreJsonLinesWithTimeAndSessionAndNoCredentialIsWritten()
+    {
+        var now = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        var log = new LogBook();
+        var analytics = new LocalAnalyticsService(Path.Join(dir, "analytics.jsonl"), () => now, log);
+        var social = new LocalSocialService(Path.Join(dir, "social.jsonl"), () => now, log);
+        analytics.DesignEvent("minutes:0");
+        analytics.AdEvent(AdvertAction.Show, AdvertKind.Rewarded, "LocalAds", "ad_Total_Reward_Showed");
+        social.Initialize("app-id-123", "secret-token-456");
+        social.LogEvent("ad_Reward_Count_1");
+
+        var lines = File.ReadAllLines(Path.Join(dir, "analytics.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["design", "ad"], lines.Select(e => e.GetProperty("kind").GetString()));
+        Assert.All(lines, e => Assert.Equal(analytics.SessionId, e.GetProperty("session").GetString()));
+        Assert.Equal("2026-01-02T03:04:05.0000000Z", lines[0].GetProperty("time").GetString());
+        Assert.Equal("Rewarded", lines[1].GetProperty("adType").GetString());
+        var socialText = File.ReadAllText(Path.Join(dir, "social.jsonl"));
+        Assert.DoesNotContain("secret-token-456", socialText);
+        Assert.DoesNotContain("app-id-123", socialText);
+        Assert.True(social.IsInitialized);
+    }
+
+    [Fact]
+    public void AnEventFileThatIsALinkIsNotWrittenThrough()
+    {
+        var elsewhere = Path.Join(dir, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "keep");
+        var link = Path.Join(dir, "analytics.jsonl");
+        File.CreateSymbolicLink(link, elsewhere);
+        var log = new LogBook();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var analytics = new LocalAnalyticsService(link, () => DateTime.UtcNow, log);
+        analytics.DesignEvent("one");
+        analytics.DesignEvent("two");
+        Assert.Equal("keep", File.ReadAllText(elsewhere));
+        Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("is a link"));
+    }
+}
