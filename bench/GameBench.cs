@@ -59,7 +59,7 @@ public static class GameBench
         }
     }
 
-    private static GameEngine Start(string dataDir)
+    internal static GameEngine Start(string dataDir)
     {
         var prefsFile = Path.Combine(dataDir, "prefs.json");
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [] });

@@ -9,26 +9,26 @@ namespace Ringthrow.Bench;
 /// progress lost: the wall time from the newest save the reload found (or from the run's first frame, when that
 /// run had saved nothing yet) to the kill. Headless runs step as fast as they can, so their saves come far more
 /// often than every five seconds and many kills land inside a write; windowed runs play at the real pace, where
-/// the loss is the player's.
+/// the loss is the player's. Takes the number of kills of each kind as its argument (default 100).
 /// </summary>
 public static class KillBench
 {
-    private const int Runs = 100;
+    private const int DefaultRuns = 100;
     private static readonly string Executable = Path.Join(AppContext.BaseDirectory, "Ringthrow.dll");
 
-    public static void RunHeadless() => Run("kill-headless", headless: true, minDelay: 0.2, maxDelay: 2.5);
-
-    public static void RunOnScreen()
+    public static void Run(string[] args)
     {
+        var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DefaultRuns;
+        Run("kill-headless", runs, headless: true, minDelay: 0.2, maxDelay: 2.5);
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("kill-onscreen: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
             return;
         }
-        Run("kill-onscreen", headless: false, minDelay: 1, maxDelay: 14);
+        Run("kill-onscreen", runs, headless: false, minDelay: 1, maxDelay: 14);
     }
 
-    private static void Run(string name, bool headless, double minDelay, double maxDelay)
+    private static void Run(string name, int runs, bool headless, double minDelay, double maxDelay)
     {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-kill-").FullName;
         var prefs = Path.Join(dataDir, "prefs.json");
@@ -38,7 +38,7 @@ public static class KillBench
         var recovered = 0;
         try
         {
-            for (var run = 0; run < Runs; run++)
+            for (var run = 0; run < runs; run++)
             {
                 var delay = minDelay + random.NextDouble() * (maxDelay - minDelay);
                 var logFile = Path.Join(dataDir, "ringthrow.log");
@@ -68,7 +68,7 @@ public static class KillBench
             Directory.Delete(dataDir, recursive: true);
         }
         losses.Sort();
-        Console.WriteLine($"{name}: {Runs} kills, {unreadable} unreadable saves, {recovered} read from the backup or the temporary file");
+        Console.WriteLine($"{name}: {runs} kills, {unreadable} unreadable saves, {recovered} read from the backup or the temporary file");
         Console.WriteLine($"{name}: progress lost per kill (s): mean {losses.Average():F2}, p95 {losses[(int)(0.95 * (losses.Count - 1))]:F2}, " +
                           $"max {losses[^1]:F2} (autosave every {PreferenceStore.AutoFlushSeconds:F0} s)");
     }

@@ -13,6 +13,9 @@ public static class GameContent
     {
         store.TextRoot = ResourceFolder;
         UiTemplates.Install(store);
+        MainWindowTemplate.Install(store);
+        ResultWindowTemplates.Install(store);
+        UiFxTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);
         BackdropTemplates.Install(store);
@@ -23,5 +26,6 @@ public static class GameContent
         EffectTemplates.Install(store);
         OvikMsgTipTemplate.Install(store);
         AdvertCardTemplate.Install(store);
+        KeyHelpTemplate.Install(store);
     }
 }

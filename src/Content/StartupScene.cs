@@ -6,7 +6,7 @@ namespace Ringthrow.Content;
 
 /// <summary>
 /// The scene the game starts in. Each piece of the world that must exist before the first frame is placed
-/// here: the object carrying the entry component, the main camera and light, the UI root.
+/// here: the object carrying the entry component, the main camera and light, the UI root, the keyboard.
 /// </summary>
 public static class StartupScene
 {
@@ -34,22 +34,13 @@ public static class StartupScene
         engine.GetSystem<ScenePointer>().ClickMask = LayerMask.Of(Layers.ClickItem);
 
         UiRoot.Build();
-        BuildPublisher(engine);
+        new GameObject("KeyShortcuts").AddComponent<KeyShortcuts>();
+        BuildPublisher();
     }
 
     /// <summary>
     /// The publisher services' own root object. Its start-up raises an error when the settings are missing;
-    /// the game runs on without adverts, so the error is logged here and the scene goes on.
+    /// the engine logs it and the game runs on without adverts.
     /// </summary>
-    private static void BuildPublisher(GameEngine engine)
-    {
-        try
-        {
-            new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
-        }
-        catch (InvalidOperationException e)
-        {
-            engine.Log.Error(OvikLog.Format("OvikSDKBundle", e.Message));
-        }
-    }
+    private static void BuildPublisher() => new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
 }

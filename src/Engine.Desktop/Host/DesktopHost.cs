@@ -8,12 +8,14 @@ namespace Ringthrow.Engine.Desktop;
 /// Runs an engine in a native window. Each frame: the pointer and focus are fed to the engine, the engine
 /// steps with the real frame time, the render layers draw in order into the 1080 × 1920 virtual-screen
 /// target, and the target is drawn letterboxed into the window. Escape does not quit; closing the window does.
-/// F11 toggles fullscreen. Only one host can be open at a time, since the window library is process-wide.
+/// Key presses go to the engine as game keys; the window goes fullscreen when the game's display settings ask. The window opens with the remembered size, position and fullscreen state and the
+/// engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = UserSettings.DefaultWidth;
+    public const int DefaultHeight = UserSettings.DefaultHeight;
     public const string Title = "Ringthrow";
 
     /// <summary>The longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
@@ -28,32 +30,44 @@ public sealed class DesktopHost : IDisposable
     private readonly GameEngine engine;
     private readonly List<IRenderLayer> layers = [];
     private readonly RenderTexture2D target;
+    private readonly WindowState window;
     private bool focused = true;
     private int appliedVSync = -1;
     private bool disposed;
 
     /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
-    public DesktopHost(GameEngine engine)
+    public DesktopHost(GameEngine engine, UserSettings? settings = null)
     {
+        settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
         this.engine = engine;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
+        window = new WindowState(settings);
+        window.Apply();
+        engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
         target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        engine.Sound.Start(new RaylibSoundDevice());
     }
 
     /// <summary>Frames run by the last <see cref="Run"/>.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>Sets the window's icon from a square RGBA picture of <paramref name="size"/> pixels a side.</summary>
+    public void SetIcon(byte[] rgba, int size) => WindowIcon.Set(rgba, size);
+
+    /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
+    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
 
     /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
     public void AddLayer(IRenderLayer layer) => layers.Add(layer);
@@ -87,7 +101,9 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame()
     {
         ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        KeyFeed.Feed(engine.Input);
+        // The game decides on fullscreen (F11, unless an advert covers the screen); the window follows.
+        if (engine.Display.Fullscreen != window.IsFullscreen) window.ToggleFullscreen();
         var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
         FeedFocus();
@@ -136,6 +152,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         foreach (var layer in layers) layer.Dispose();
         layers.Clear();
+        engine.Sound.Stop();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         open = false;

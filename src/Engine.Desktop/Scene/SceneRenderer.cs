@@ -8,15 +8,15 @@ namespace Ringthrow.Engine.Desktop;
 /// Draws the 3D scene seen by the main camera into the bound target: clears it to the camera's background,
 /// draws every active renderer lit by the ambient and the directional light, then trails and particles
 /// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
-/// disposed; particles and trails go through one reused dynamic buffer. Particle systems on the "UI" layer
-/// belong to the UI drawing and are skipped here. Without a main camera it only clears to black. Needs a GL context: make it after the window opens.
+/// disposed; particles and trails go through one reused dynamic buffer. Renderers and particle systems on the
+/// "UI" layer belong to the UI drawing and are skipped here. Without a main camera it only clears to black. Needs a GL context: make it after the window opens.
 /// </summary>
 public sealed class SceneRenderer : IRenderLayer
 {
     private const int EffectVertexCapacity = 24_576;
 
     private readonly SceneShader shader = new();
-    private readonly Dictionary<Mesh, VertexArray> meshes = [];
+    private readonly MeshCache meshes = new();
     private readonly EffectGeometry effects = new(EffectVertexCapacity);
     private readonly VertexArray effectBuffer;
     private readonly Material fallback = Material.VertexColored("Default");
@@ -62,11 +62,11 @@ public sealed class SceneRenderer : IRenderLayer
     private void DrawRenderer(Renderer renderer)
     {
         var mesh = renderer.Mesh;
-        if (mesh == null || mesh.VertexCount == 0) return;
+        if (mesh == null || mesh.VertexCount == 0 || renderer.GameObject.Layer == Layers.UI) return;
         var material = renderer.Material ?? fallback;
         shader.SetModel(renderer.Transform.LocalToWorldMatrix);
         shader.SetMaterial(material.Color, material.UseVertexColors, material.Unlit, material.Emission);
-        Upload(mesh).Draw();
+        meshes.Upload(mesh).Draw();
     }
 
     private void DrawEffects(RenderWorld world, Camera camera)
@@ -89,20 +89,9 @@ public sealed class SceneRenderer : IRenderLayer
         Rlgl.EnableDepthMask();
     }
 
-    private VertexArray Upload(Mesh mesh)
-    {
-        if (meshes.TryGetValue(mesh, out var uploaded)) return uploaded;
-        var data = new float[mesh.VertexCount * VertexArray.FloatsPerVertex];
-        for (var i = 0; i < mesh.VertexCount; i++) VertexArray.Write(data, i, mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
-        uploaded = new VertexArray(data, mesh.VertexCount, dynamic: false);
-        meshes.Add(mesh, uploaded);
-        return uploaded;
-    }
-
     public void Dispose()
     {
-        foreach (var array in meshes.Values) array.Dispose();
-        meshes.Clear();
+        meshes.Dispose();
         effectBuffer.Dispose();
         shader.Dispose();
     }

@@ -6,8 +6,10 @@ namespace Ringthrow.Engine.Desktop;
 /// Draws the UI onto the bound 1080 × 1920 target: root canvases by sort order, each tree parents first and
 /// siblings in order, exactly the order the event system hits in reverse. A widget is drawn where its rect
 /// transform's world bounds lie (rotation is not drawn), with its colour's alpha times the alphas of its canvas
-/// groups; a subtree whose groups multiply to 0 is skipped. Fonts load on the first frame, when the graphics
-/// context surely exists.
+/// groups; a subtree whose groups multiply to 0 is skipped. Particle systems in the UI are drawn as dots where
+/// they lie in UI space, and a <see cref="UiModel"/> draws the 3D models beneath it in its place in that order.
+/// The button under the pointer is drawn lighter (darker while held) and turns the mouse cursor into a hand.
+/// Fonts and the model drawer load on first use, when the graphics context surely exists.
 /// </summary>
 public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 {
@@ -15,7 +17,14 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     // under translucent widgets and the host can draw it into the window without it turning see-through.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    private const float HoverLighten = 0.14f;
+    private const float PressDarken = -0.12f;
+
     private UiFonts? fonts;
+    private UiModelRenderer? models;
+    private GameObject? hoveredButton;
+    private bool pressed;
+    private bool handCursor;
 
     public UiFonts Fonts => fonts ??= new UiFonts(log);
 
@@ -24,6 +33,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         var events = engine.FindSystem<EventSystem>();
         if (events == null) return;
         _ = Fonts;
+        FindHoveredButton(engine, events);
         // Fans and strips are wound one way; turning culling off makes mirrored (negative-scale) widgets show too.
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -39,6 +49,8 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         fonts?.Dispose();
         fonts = null;
+        models?.Dispose();
+        models = null;
     }
 
     private void DrawNode(Transform node, float alpha)
@@ -63,10 +75,51 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 var shadowRect = new Rectangle(rect.X + d.X * scale.X, rect.Y - d.Y * scale.Y, rect.Width, rect.Height);
                 DrawGraphic(graphic, shadowRect, scale, shadow.EffectColor, alpha * graphic.Color.A, true);
             }
-            DrawGraphic(graphic, rect, scale, graphic.Color, alpha, false);
+            var color = graphic.Color;
+            if (ReferenceEquals(go, hoveredButton) && graphic is Image) color = Shade(color, pressed ? PressDarken : HoverLighten);
+            DrawGraphic(graphic, rect, scale, color, alpha, false);
         }
+        if (go.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } particles) DrawParticles(particles, alpha);
         for (var i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
     }
+
+    /// <summary>
+    /// The interactable button at or above the widget under the pointer, if any; the cursor is a hand over one.
+    /// The cursor is changed only when that changes, so a still pointer makes no calls.
+    /// </summary>
+    private void FindHoveredButton(GameEngine engine, EventSystem events)
+    {
+        hoveredButton = null;
+        for (var t = events.Hovered?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Button>() is { } button)
+            {
+                if (button.IsInteractable()) hoveredButton = button.GameObject;
+                break;
+            }
+        pressed = hoveredButton != null && engine.Input.PointerHeld;
+        var wantHand = hoveredButton != null;
+        if (wantHand == handCursor) return;
+        handCursor = wantHand;
+        Raylib.SetMouseCursor(wantHand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    /// <summary>Each live particle as a round dot of its size and colour, in UI space (virtual pixels, y up).</summary>
+    private static void DrawParticles(ParticleSystem system, float alpha)
+    {
+        var particles = system.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var color = p.Color with { A = p.Color.A * alpha };
+            if (color.A <= 0 || p.Size <= 0) continue;
+            var at = system.WorldPosition(p);
+            Raylib.DrawCircleV(UiDraw.ToScreen(new System.Numerics.Vector2(at.X, at.Y)), p.Size / 2, UiDraw.ToRaylib(color));
+        }
+    }
+
+    private static Engine.Color Shade(Engine.Color c, float amount) => amount >= 0f
+        ? new Engine.Color(c.R + (1f - c.R) * amount, c.G + (1f - c.G) * amount, c.B + (1f - c.B) * amount, c.A)
+        : new Engine.Color(c.R * (1f + amount), c.G * (1f + amount), c.B * (1f + amount), c.A);
 
     /// <summary>Draws one widget in a colour; a shadow uses its own colour (times the widget's alpha) in place of the widget's.</summary>
     private void DrawGraphic(Graphic graphic, Rectangle rect, System.Numerics.Vector3 scale, Engine.Color color, float alpha, bool isShadow)
@@ -82,6 +135,9 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 break;
             case Image image:
                 DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
+                break;
+            case UiModel model when !isShadow:
+                (models ??= new UiModelRenderer()).Draw(model, model.RectTransform!.WorldRect, color);
                 break;
         }
     }

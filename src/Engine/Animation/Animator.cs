@@ -138,7 +138,11 @@ public sealed class Animator : Behaviour
 
     private bool Fire(string eventName, int version)
     {
-        if (eventHandlers.TryGetValue(eventName, out var action)) action();
+        if (eventHandlers.TryGetValue(eventName, out var action))
+        {
+            try { action(); }
+            catch (Exception e) { Engine.Faults.Report("animation event " + eventName, action.Method, e); }
+        }
         return version == stateVersion && IsActiveAndEnabled;
     }
 

@@ -2,7 +2,7 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// One running world: the scene, the clock, the shared random generator, input, the log, the preference
-/// store, the resource store and the frame systems. Whoever owns the loop (the desktop host, the headless
+/// store, the resource store, the sound service and the frame systems. Whoever owns the loop (the desktop host, the headless
 /// runner, a test) calls <see cref="Step"/> once per frame. The static facades (<see cref="Time"/>,
 /// <see cref="SharedRandom"/>, <see cref="Input"/>, <see cref="Log"/>, <see cref="Prefs"/>) read
 /// <see cref="Current"/>, which tests replace by making a new engine.
@@ -23,6 +23,7 @@ public sealed class GameEngine
         options ??= new EngineOptions();
         Log = new LogBook();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
+        Faults = new ScriptFaults(Log);
         Clock = new FrameClock();
         Random = new RandomGenerator(options.RandomSeed);
         Input = new InputState();
@@ -33,6 +34,7 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
+        Sound = new SoundPlayer(Clock, Log);
         UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);
@@ -45,6 +47,9 @@ public sealed class GameEngine
     public static bool HasCurrent => current != null;
 
     public LogBook Log { get; }
+
+    /// <summary>Faults of game code caught at the engine's call sites, each logged once.</summary>
+    public ScriptFaults Faults { get; }
     public FrameClock Clock { get; }
     public RandomGenerator Random { get; }
     public InputState Input { get; }
@@ -55,6 +60,7 @@ public sealed class GameEngine
     public TaskScheduler Tasks { get; }
     public PreferenceStore Prefs { get; }
     public PlatformServices Services { get; }
+    public SoundPlayer Sound { get; }
 
     /// <summary>The wall clock in UTC, as the options gave it.</summary>
     public Func<DateTime> UtcNow { get; }

@@ -5,7 +5,9 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// Keeps its object on the walkable ground. <see cref="Warp"/> snaps it to the nearest walkable point; an agent
 /// given a destination walks straight toward it at <see cref="Speed"/>, held to the ground, until it arrives
-/// or <see cref="ResetPath"/> clears it.
+/// or <see cref="ResetPath"/> clears it. Without a path it still holds its object on the ground: a nudge by
+/// other code (a knock-back) is put back onto the nearest walkable point in the next per-frame step, unless
+/// it took the object more than <see cref="OnMeshTolerance"/> away (a flight), which the agent leaves alone.
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class NavMeshAgent : Behaviour
     public const float WarpSearchDistance = 2f;
 
     private Vector3 destination;
+    // Where the agent last left its object: an object that has not moved since needs no ground query.
+    private Vector3 heldAt;
+    private bool holding;
 
     public float Speed { get; set; } = 1f;
     public int AreaMask { get; set; } = NavAreas.AllAreas;
@@ -50,7 +55,22 @@ public sealed class NavMeshAgent : Behaviour
 
     protected internal override void Update()
     {
-        if (!HasPath) return;
+        if (HasPath) Walk();
+        else HoldOnGround();
+    }
+
+    private void HoldOnGround()
+    {
+        var position = Transform.Position;
+        if (holding && position == heldAt) return;
+        if (Engine.GetSystem<NavWorld>().SamplePosition(position, out var hit, OnMeshTolerance, AreaMask) && hit.Position != position)
+            Transform.Position = hit.Position;
+        heldAt = Transform.Position;
+        holding = true;
+    }
+
+    private void Walk()
+    {
         var position = Transform.Position;
         var to = destination - position;
         to.Y = 0f;
@@ -62,5 +82,9 @@ public sealed class NavMeshAgent : Behaviour
         if (distance <= step) HasPath = false;
     }
 
-    protected internal override void OnDisable() => HasPath = false;
+    protected internal override void OnDisable()
+    {
+        HasPath = false;
+        holding = false;
+    }
 }

@@ -178,8 +178,15 @@ public sealed class PhysicsWorld : FrameSystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
-            if (trigger && b is ITriggerHandler t) t.OnTriggerEnter(other);
-            else if (!trigger && b is ICollisionHandler h) h.OnCollisionEnter(new Collision(other));
+            try
+            {
+                if (trigger && b is ITriggerHandler t) t.OnTriggerEnter(other);
+                else if (!trigger && b is ICollisionHandler h) h.OnCollisionEnter(new Collision(other));
+            }
+            catch (Exception e)
+            {
+                self.Engine.Scene.ReportFault(trigger ? "OnTriggerEnter" : "OnCollisionEnter", b, e);
+            }
         }
     }
 }

@@ -1,8 +1,8 @@
 namespace Ringthrow.Engine;
 
 /// <summary>
-/// Quit, focus and pause events raised by the host and delivered to every live behaviour in the next
-/// frame's event step. After a quit has been delivered <see cref="HasQuit"/> is true and the host ends its loop.
+/// Quit, focus and pause events raised by the host and delivered to every active and enabled behaviour in the
+/// next frame's event step, as the per-frame steps are (pooled, hidden objects get none). After a quit has been delivered <see cref="HasQuit"/> is true and the host ends its loop.
 /// </summary>
 public sealed class ApplicationEvents
 {
@@ -28,7 +28,12 @@ public sealed class ApplicationEvents
         HasQuit = true;
         var list = scene.Behaviours;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].IsDestroyed && list[i].Awakened) list[i].OnApplicationQuit();
+        {
+            var b = list[i];
+            if (!b.Awakened || !b.IsActiveAndEnabled) continue;
+            try { b.OnApplicationQuit(); }
+            catch (Exception e) { scene.ReportFault("OnApplicationQuit", b, e); }
+        }
     }
 
     internal void Deliver(SceneGraph scene)
@@ -40,9 +45,16 @@ public sealed class ApplicationEvents
             for (var i = 0; i < list.Count; i++)
             {
                 var b = list[i];
-                if (b.IsDestroyed || !b.Awakened) continue;
-                if (e.kind == Kind.Focus) b.OnApplicationFocus(e.value);
-                else b.OnApplicationPause(e.value);
+                if (!b.Awakened || !b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (e.kind == Kind.Focus) b.OnApplicationFocus(e.value);
+                    else b.OnApplicationPause(e.value);
+                }
+                catch (Exception fault)
+                {
+                    scene.ReportFault(e.kind == Kind.Focus ? "OnApplicationFocus" : "OnApplicationPause", b, fault);
+                }
             }
         }
         if (quitRequested) DeliverQuit(scene);

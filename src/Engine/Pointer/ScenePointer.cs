@@ -43,8 +43,11 @@ public sealed class ScenePointer : FrameSystem
         eventData.Target = target;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && b is IPointerClickHandler handler)
-                handler.OnPointerClick(eventData);
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b || b is not IPointerClickHandler handler) continue;
+            try { handler.OnPointerClick(eventData); }
+            catch (Exception e) { Engine.Scene.ReportFault("OnPointerClick", b, e); }
+        }
     }
 
     /// <summary>The object that would take a tap at the pointer: the nearest from the hit upward with a handler.</summary>

@@ -24,7 +24,7 @@ public sealed class Template(string path, Func<GameObject> build)
         }
         finally
         {
-            scene.EndConstruction(root!);
+            scene.EndConstruction(root);
         }
         return root;
     }

@@ -11,7 +11,8 @@ namespace Ringthrow.Engine;
 /// <item><see cref="OnDisable"/> when it stops being active and enabled, <see cref="OnDestroy"/> at the end of
 /// the frame in which it was destroyed.</item>
 /// </list>
-/// Application events (quit, focus, pause) reach every live behaviour during the frame's event step.
+/// Application events (quit, focus, pause) reach every active and enabled behaviour during the frame's event
+/// step. A step that throws is logged and the frame goes on (see <see cref="ScriptFaults"/>).
 /// Tasks started on a behaviour stop when its object is deactivated or destroyed.
 /// </summary>
 public abstract class Behaviour : Component
@@ -20,6 +21,7 @@ public abstract class Behaviour : Component
 
     internal bool Awakened;
     internal bool Started;
+    internal bool StartPending;
     internal bool EnabledCalled;
 
     public bool Enabled

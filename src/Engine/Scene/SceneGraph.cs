@@ -7,7 +7,8 @@ namespace Ringthrow.Engine;
 /// The loaded scene: its root objects and the behaviours in creation order. It calls the lifecycle steps
 /// described on <see cref="Behaviour"/>. Lists are walked by index with the count read at the start of a
 /// pass: behaviours created during a pass wait for the next one; destroyed ones are skipped and removed at
-/// the end of the frame.
+/// the end of the frame. A step that throws is reported to <see cref="GameEngine.Faults"/> and the pass goes
+/// on with the next behaviour.
 /// </summary>
 public sealed class SceneGraph
 {
@@ -39,10 +40,11 @@ public sealed class SceneGraph
     /// </summary>
     public void BeginConstruction() => constructionDepth++;
 
-    public void EndConstruction(GameObject root)
+    /// <remarks>A null root (the builder threw) only ends the construction, so the builder's own fault is what the caller sees.</remarks>
+    public void EndConstruction(GameObject? root)
     {
         constructionDepth--;
-        if (constructionDepth == 0) AwakenTree(root);
+        if (constructionDepth == 0 && root != null) AwakenTree(root);
     }
 
     internal void Register(Behaviour behaviour)
@@ -76,14 +78,30 @@ public sealed class SceneGraph
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        b.OnEnable();
+        // A behaviour hidden before its first frame left the first-frame list; it waits there again now.
+        if (!b.Started && !b.StartPending) QueueStart(b);
+        try { b.OnEnable(); }
+        catch (Exception e) { ReportFault("OnEnable", b, e); }
     }
 
     internal void CallDisable(Behaviour b)
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        b.OnDisable();
+        try { b.OnDisable(); }
+        catch (Exception e) { ReportFault("OnDisable", b, e); }
+    }
+
+    /// <summary>Reports a fault raised by a behaviour's step; the caller goes on with the next behaviour.</summary>
+    internal void ReportFault(string step, Behaviour b, Exception fault) => engine.Faults.Report(step, b.GetType(), fault);
+
+    /// <summary>Behaviours waiting for their first frame (active and enabled ones only, after a pass).</summary>
+    internal int StartPendingCount => starting.Count;
+
+    private void QueueStart(Behaviour b)
+    {
+        b.StartPending = true;
+        starting.Add(b);
     }
 
     private void AwakenTree(GameObject go)
@@ -98,32 +116,44 @@ public sealed class SceneGraph
     {
         b.Awakened = true;
         // Only woken behaviours wait for their first frame: pooled objects never activated cost nothing per frame.
-        starting.Add(b);
-        b.Awake();
+        QueueStart(b);
+        try { b.Awake(); }
+        catch (Exception e) { ReportFault("Awake", b, e); }
         if (!b.IsDestroyed && b.Enabled && b.GameObject.ActiveInHierarchy) CallEnable(b);
     }
 
     /// <summary>First-frame steps of behaviours that are due, then every per-frame step in creation order.</summary>
     internal void RunBehaviours()
     {
-        var due = starting.Count;
-        for (var i = 0; i < due; i++)
-        {
-            var b = starting[i];
-            if (b.IsDestroyed) { starting.RemoveAt(i--); due--; continue; }
-            if (!b.IsActiveAndEnabled) continue;
-            starting.RemoveAt(i--);
-            due--;
-            b.Started = true;
-            b.Start();
-        }
-
+        RunStarts();
         var count = updating.Count;
         for (var i = 0; i < count; i++)
         {
             var b = updating[i];
-            if (b.Started && b.IsActiveAndEnabled) b.Update();
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
+            try { b.Update(); }
+            catch (Exception e) { ReportFault("Update", b, e); }
         }
+    }
+
+    /// <summary>
+    /// Starts every due behaviour and empties the first-frame list in one linear pass. Hidden and destroyed
+    /// ones leave it too (enabling one again queues it anew), so pooled objects hidden early are not held on
+    /// to. Behaviours queued during the pass were appended after it and stay for the next frame.
+    /// </summary>
+    private void RunStarts()
+    {
+        var due = starting.Count;
+        for (var i = 0; i < due; i++)
+        {
+            var b = starting[i];
+            b.StartPending = false;
+            if (!b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            try { b.Start(); }
+            catch (Exception e) { ReportFault("Start", b, e); }
+        }
+        starting.RemoveRange(0, due);
     }
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
@@ -218,7 +248,9 @@ public sealed class SceneGraph
 
     private void Retire(Behaviour b)
     {
-        if (b.Awakened) b.OnDestroy();
+        if (!b.Awakened) return;
+        try { b.OnDestroy(); }
+        catch (Exception e) { ReportFault("OnDestroy", b, e); }
     }
 
     private static bool OverridesUpdate(Type type) =>

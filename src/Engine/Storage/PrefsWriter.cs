@@ -1,14 +1,12 @@
 using System.Buffers;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Ringthrow.Engine;
 
 /// <summary>
 /// Makes the store durable away from the frame. The frame hands over only the values changed since its last
-/// snapshot; the writer applies them to its own copy of the whole store and writes that with the durable
-/// replace: a temporary file created new (never through a link left in its place), forced to disk, renamed
-/// over the target, whose old file becomes the backup, then the folder forced to disk. One write is in flight
+/// snapshot; the writer applies them to its own copy of the whole store and writes that with the
+/// <see cref="DurableFile"/> replace. One write is in flight
 /// at a time; snapshots made meanwhile are merged, the later value of a key winning, and go out in the next
 /// write. A failed write keeps the copy and is written again on the next request.
 /// </summary>
@@ -30,24 +28,18 @@ internal sealed class PrefsWriter
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
     private readonly LogBook log;
-    private readonly string target;
-    private readonly string tempPath;
-    private readonly string? backupPath;
-    private readonly string folder;
+    private readonly DurableFile file;
 
     public PrefsWriter(string target, string tempPath, string? backupPath, Dictionary<string, PrefValue> loaded, LogBook log)
     {
-        this.target = target;
-        this.tempPath = tempPath;
-        this.backupPath = backupPath;
+        file = new DurableFile(target, tempPath, backupPath);
         this.log = log;
-        folder = Path.GetDirectoryName(Path.GetFullPath(target))!;
         json = PrefsFileFormat.CreateWriter(buffer);
         foreach (var (k, v) in loaded) image[k] = v;
     }
 
     /// <summary>Where the writes go (the backup's place when the main file cannot be used).</summary>
-    public string Target => target;
+    public string Target => file.Path;
 
     /// <summary>True when the last write failed, so the values still wait to be written.</summary>
     public bool LastWriteFailed => !lastWriteOk;
@@ -147,59 +139,18 @@ internal sealed class PrefsWriter
             buffer.ResetWrittenCount();
             json.Reset(buffer);
             PrefsFileFormat.Write(image, json);
-            WriteTempToDisk(buffer.WrittenSpan);
-            if (File.Exists(target)) File.Replace(tempPath, target, backupPath, ignoreMetadataErrors: true);
-            else File.Move(tempPath, target, overwrite: true);
-            DirectorySync.Flush(folder);
+            file.Replace(buffer.WrittenSpan);
             WriteCount++;
-            if (failing) log.Info("Prefs: written again to " + target);
+            if (failing) log.Info("Prefs: written again to " + file.Path);
             failing = false;
             return true;
         }
         catch (Exception e)
         {
             // Said once per outage: with the disk full the autosave fails every few seconds until space returns.
-            if (!failing) log.Error("Prefs: could not write " + target + " (" + e.Message + "); the values are kept and written at the next save");
+            if (!failing) log.Error("Prefs: could not write " + file.Path + " (" + e.Message + "); the values are kept and written at the next save");
             failing = true;
-            TryDelete(tempPath);
             return false;
-        }
-    }
-
-    /// <summary>
-    /// Writes the temporary file and forces it to disk; makes the folder when it is missing. Whatever is in the
-    /// temporary file's place (a link planted there included) is removed first and the file is created new, so
-    /// the write can never land in another file.
-    /// </summary>
-    private void WriteTempToDisk(ReadOnlySpan<byte> bytes)
-    {
-        SafeFileHandle file;
-        try
-        {
-            File.Delete(tempPath);
-            file = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(folder);
-            file = File.OpenHandle(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        }
-        using (file)
-        {
-            RandomAccess.Write(file, bytes, 0);
-            RandomAccess.FlushToDisk(file);
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed before the next write anyway.
         }
     }
 }

@@ -7,7 +7,8 @@ namespace Ringthrow.Engine;
 /// <see cref="WaitForSecondsRealtime"/>, <see cref="WaitUntil"/>, a nested iterator (run it to its end first)
 /// or a <see cref="TaskHandle"/> (wait for that task). A task runs to its first wait when started, and is
 /// resumed once per frame after the behaviours' per-frame steps, never in the frame it was started in.
-/// Tasks die with their host behaviour, or when its object is deactivated.
+/// Tasks die with their host behaviour, or when its object is deactivated. A task that throws ends there; the
+/// fault is reported to <see cref="GameEngine.Faults"/> and the other tasks go on.
 /// </summary>
 public sealed class TaskScheduler
 {
@@ -28,8 +29,15 @@ public sealed class TaskScheduler
         }
         var handle = new TaskHandle(host, routine, MethodName(routine), engine.Clock.FrameCount);
         running.Add(handle);
-        Advance(handle);
+        try { Advance(handle); }
+        catch (Exception e) { Fault(handle, e); }
         return handle;
+    }
+
+    private void Fault(TaskHandle t, Exception e)
+    {
+        t.IsRunning = false;
+        engine.Faults.Report("task " + t.Name, t.Routine.GetType(), e);
     }
 
     internal void Stop(TaskHandle? handle)
@@ -68,8 +76,15 @@ public sealed class TaskScheduler
         for (var i = 0; i < count; i++)
         {
             var t = running[i];
-            if (!t.IsRunning || t.StartFrame == frame || !IsDue(t)) continue;
-            Advance(t);
+            if (!t.IsRunning || t.StartFrame == frame) continue;
+            try
+            {
+                if (IsDue(t)) Advance(t);
+            }
+            catch (Exception e)
+            {
+                Fault(t, e);
+            }
         }
         running.RemoveAll(t => !t.IsRunning);
     }

@@ -107,8 +107,8 @@ internal sealed partial class Tween
             var entry = entries[i];
             var due = entry.DueTime;
             if (due <= from || due > to) continue;
-            if (entry.Tween != null) { if (entry.Tween.Alive) entry.Tween.Completed?.Invoke(); }
-            else entry.Callback?.Invoke();
+            if (entry.Tween != null) { if (entry.Tween.Alive) System.Run(entry.Tween.Completed, "tween completion"); }
+            else System.Run(entry.Callback, "sequence callback");
             if (!Alive) return false;
         }
         return true;

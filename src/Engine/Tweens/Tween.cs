@@ -85,12 +85,13 @@ internal sealed partial class Tween
         {
             Started = true;
             CaptureStart();
+            if (!Alive) return false;
         }
         Locate(out var cycle, out var t, out var forward);
         var eased = Eases.Evaluate(Ease, t);
         if (Kind == TweenKind.Sequence) RenderSequence(cycle, eased, forward);
         else Apply(eased);
-        if (Alive) Stepped?.Invoke();
+        if (Alive) System.Run(Stepped, "tween step callback");
         return true;
     }
 
@@ -133,7 +134,7 @@ internal sealed partial class Tween
             case TweenKind.LocalRotation: FromRotation = Transform!.LocalRotation; break;
             case TweenKind.LocalEulerBeyond360: FromVector = WrapHalfTurn(Transform!.LocalEulerAngles); break;
             case TweenKind.Alpha: FromValue = AlphaTarget!.Alpha; break;
-            case TweenKind.Float: if (!HasFrom) FromValue = Getter!(); break;
+            case TweenKind.Float: if (!HasFrom) FromValue = ReadStart(); break;
             case TweenKind.Path: Path.Build(Transform!.Position); break;
         }
     }
@@ -154,12 +155,34 @@ internal sealed partial class Tween
             case TweenKind.LocalRotation: Transform!.LocalRotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
             case TweenKind.LocalEulerBeyond360: Transform!.LocalEulerAngles = Vector3.Lerp(FromVector, ToVector, e); break;
             case TweenKind.Alpha: AlphaTarget!.Alpha = Lerp(FromValue, ToValue, e); break;
-            case TweenKind.Float: Setter!(Lerp(FromValue, ToValue, e)); break;
+            case TweenKind.Float: WriteValue(Lerp(FromValue, ToValue, e)); break;
             case TweenKind.Path: Transform!.Position = Path.Evaluate(e); break;
         }
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // A value tween's getter and setter are game code: one that throws ends its tween, not the frame.
+    private float ReadStart()
+    {
+        try { return Getter!(); }
+        catch (Exception e)
+        {
+            System.Engine.Faults.Report("tween getter", Getter!.Method, e);
+            System.Kill(this);
+            return ToValue;
+        }
+    }
+
+    private void WriteValue(float value)
+    {
+        try { Setter!(value); }
+        catch (Exception e)
+        {
+            System.Engine.Faults.Report("tween setter", Setter!.Method, e);
+            System.Kill(this);
+        }
+    }
 
     private static Vector3 WrapHalfTurn(Vector3 degrees) => new(WrapHalfTurn(degrees.X), WrapHalfTurn(degrees.Y), WrapHalfTurn(degrees.Z));
 

@@ -108,7 +108,15 @@ public sealed class TweenSystem : FrameSystem
     {
         var completed = tween.Completed;
         Kill(tween);
-        completed?.Invoke();
+        Run(completed, "tween completion");
+    }
+
+    /// <summary>Runs a callback of game code; one that throws is reported and the tweens go on.</summary>
+    internal void Run(Action? callback, string site)
+    {
+        if (callback == null) return;
+        try { callback(); }
+        catch (Exception e) { Engine.Faults.Report(site, callback.Method, e); }
     }
 
     internal void Kill(Tween tween)

@@ -2,7 +2,8 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// A list of click listeners called in the order they were added. A call walks a snapshot, so listeners added
-/// or removed during the call take effect from the next call on.
+/// or removed during the call take effect from the next call on. A listener that throws is reported to the
+/// current engine's faults and the next listener still runs.
 /// </summary>
 public sealed class ClickEvent
 {
@@ -29,7 +30,14 @@ public sealed class ClickEvent
         depth++;
         try
         {
-            for (var i = 0; i < count; i++) buffer[i]();
+            for (var i = 0; i < count; i++)
+            {
+                try { buffer[i](); }
+                catch (Exception e) when (GameEngine.HasCurrent)
+                {
+                    GameEngine.Current.Faults.Report("click listener", buffer[i].Method, e);
+                }
+            }
         }
         finally
         {

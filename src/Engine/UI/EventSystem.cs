@@ -106,7 +106,8 @@ public sealed class EventSystem : FrameSystem, IUiPointerBlocker
                 clickData.WorldPosition = hit.Transform.Position;
                 clickData.Collider = null;
                 clickData.Target = hit.GameObject;
-                handler.OnPointerClick(clickData);
+                try { handler.OnPointerClick(clickData); }
+                catch (Exception e) { Engine.Faults.Report("OnPointerClick", handler.GetType(), e); }
             }
         }
     }

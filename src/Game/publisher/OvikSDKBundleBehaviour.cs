@@ -7,8 +7,8 @@ namespace Ringthrow.Game;
 /// <summary>
 /// Starts the publisher services from its own root object of the start-up scene: settings, log level, the
 /// social and analytics services, the advert facade and the play-time tracker. A publisher object that is not
-/// at the root, or settings that are missing, raise an error from the creation step and start nothing; whoever
-/// builds the object catches and logs it, so the game runs on without adverts.
+/// at the root, or settings that are missing, raise an error from the creation step and start nothing; the
+/// engine logs it, so the game runs on without adverts.
 /// </summary>
 public sealed class OvikSDKBundleBehaviour : Behaviour
 {

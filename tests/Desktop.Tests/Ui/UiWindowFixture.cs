@@ -7,13 +7,14 @@ using RImage = Raylib_cs.Image;
 namespace Ringthrow.Desktop.Tests.Ui;
 
 /// <summary>
-/// One hidden window with a 1080 × 1920 render target and a UI renderer, opened on first use. Use it from one
+/// One hidden window with a 1080 × 1920 render target, a UI renderer and a scene renderer, opened on first use. Use it from one
 /// thread only: the window's graphics context belongs to the thread that opened it.
 /// </summary>
 public sealed class UiWindowFixture : IDisposable
 {
     private RenderTexture2D target;
     private UiRenderer? renderer;
+    private SceneRenderer? scene;
 
     public UiRenderer Renderer
     {
@@ -24,14 +25,19 @@ public sealed class UiWindowFixture : IDisposable
         }
     }
 
-    /// <summary>Draws the engine's UI, saves it as a PNG beside the test assembly, and returns the image top row first; the caller unloads it.</summary>
-    public RImage Render(GameEngine engine, string file)
+    /// <summary>
+    /// Draws the engine's UI (over its 3D scene when <paramref name="withScene"/>, without the UI when not
+    /// <paramref name="withUi"/>), saves it as a PNG beside the test assembly, and returns the image top row first;
+    /// the caller unloads it.
+    /// </summary>
+    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true)
     {
         Open();
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        renderer!.Draw(engine);
+        if (withScene) (scene ??= new SceneRenderer()).Draw(engine);
+        if (withUi) renderer!.Draw(engine);
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
         var image = Raylib.LoadImageFromTexture(target.Texture);
@@ -45,6 +51,7 @@ public sealed class UiWindowFixture : IDisposable
     {
         if (renderer == null) return;
         renderer.Dispose();
+        scene?.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
         renderer = null;

@@ -36,6 +36,63 @@ public class LifecycleTests
             r.Calls);
     }
 
+    /// <summary>Records its phase in the shared list, so one frame shows where each phase runs.</summary>
+    private abstract class PhaseProbe : FrameSystem
+    {
+        public static List<string>? Recorded;
+        protected internal override void Step() => Recorded?.Add(Phase.ToString());
+    }
+
+    private sealed class PhysicsProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Physics; }
+    private sealed class PointerProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Pointer; }
+    private sealed class TweensProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Tweens; }
+    private sealed class EffectsProbe : PhaseProbe { public override FramePhase Phase => FramePhase.Effects; }
+
+    private sealed class Steps : Behaviour
+    {
+        public List<string> Recorded = null!;
+        protected internal override void OnApplicationFocus(bool hasFocus) => Recorded.Add("focus");
+        protected internal override void Start() => Recorded.Add("start");
+        protected internal override void Update() => Recorded.Add("update");
+        protected internal override void OnDestroy() => Recorded.Add("destroy");
+    }
+
+    private static IEnumerator Resumed(List<string> recorded)
+    {
+        yield return null;
+        recorded.Add("task");
+    }
+
+    [Fact]
+    public void AFrameRunsItsPhasesInTheirOrder()
+    {
+        var engine = new GameEngine();
+        var recorded = new List<string>();
+        // Created in reverse, so only the phases decide the order.
+        engine.GetSystem<EffectsProbe>();
+        engine.GetSystem<TweensProbe>();
+        engine.GetSystem<PointerProbe>();
+        engine.GetSystem<PhysicsProbe>();
+        var live = new GameObject("live").AddComponent<Steps>();
+        live.Recorded = recorded;
+        live.StartTask(Resumed(recorded));
+        var doomed = new GameObject("doomed").AddComponent<Steps>();
+        doomed.Recorded = recorded;
+        engine.Scene.Destroy(doomed);
+        engine.Application.SetFocus(false);
+
+        PhaseProbe.Recorded = recorded;
+        try
+        {
+            engine.Step(1 / 60f);
+        }
+        finally
+        {
+            PhaseProbe.Recorded = null;
+        }
+        Assert.Equal(["focus", "Physics", "Pointer", "start", "update", "task", "Tweens", "Effects", "destroy"], recorded);
+    }
+
     [Fact]
     public void TemplateTreeWakesOnlyWhenWholeAndInactiveChildrenWait()
     {
@@ -60,6 +117,30 @@ public class LifecycleTests
         Assert.Empty(childRec.Calls);
         childRec.GameObject.SetActive(true);
         Assert.Equal(["cAwake", "cOnEnable"], childRec.Calls);
+    }
+
+    [Fact]
+    public void BehavioursHiddenBeforeTheirFirstFrameLeaveTheFirstFrameListAndStartOnceShown()
+    {
+        var engine = new GameEngine();
+        var pooled = Enumerable.Range(0, 50).Select(i => new GameObject("p" + i).AddComponent<Recorder>()).ToList();
+        foreach (var r in pooled) r.GameObject.SetActive(false);
+        engine.Scene.Destroy(pooled[1].GameObject);
+        pooled[2].Enabled = false;
+        engine.Step(1 / 60f);
+        Assert.Equal(0, engine.Scene.StartPendingCount);
+
+        pooled[0].GameObject.SetActive(true);
+        pooled[0].GameObject.SetActive(false);
+        pooled[0].GameObject.SetActive(true);
+        pooled[2].GameObject.SetActive(true);
+        engine.Step(1 / 60f);
+        Assert.Equal(1, pooled[0].Calls.Count(c => c == "Start"));
+        Assert.DoesNotContain("Start", pooled[2].Calls);
+        pooled[2].Enabled = true;
+        engine.Step(1 / 60f);
+        Assert.Equal(["Awake", "OnEnable", "OnDisable", "OnEnable", "Start", "Update"], pooled[2].Calls);
+        Assert.Equal(0, engine.Scene.StartPendingCount);
     }
 
     [Fact]

@@ -70,4 +70,34 @@ public class NavMeshTests
         agent.Warp(Vector3.Zero);
         Assert.False(agent.IsOnNavMesh);
     }
+
+    [Fact]
+    public void AgentWithoutAPathHoldsItsObjectOnTheGroundButLetsAFlightGo()
+    {
+        var engine = new GameEngine();
+        Platform(new Vector3(0, -1f, 0));
+        var agent = new GameObject("zombie").AddComponent<NavMeshAgent>();
+        agent.Warp(new Vector3(1, 0, 1));
+        for (var i = 0; i < 40; i++)
+        {
+            // A knock-back with a downward part, as every hit gives.
+            agent.Transform.Position += new Vector3(0.01f, -0.03f, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(-1f, agent.Transform.Position.Y, 5);
+        Assert.Equal(1.4f, agent.Transform.Position.X, 4);
+
+        agent.Transform.Position = new Vector3(2.3f, -1f, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(new Vector3(2, -1, 0), agent.Transform.Position);
+
+        agent.Transform.Position = new Vector3(1, 2f, 1);
+        engine.Step(1 / 60f);
+        Assert.Equal(new Vector3(1, 2f, 1), agent.Transform.Position);
+
+        agent.Enabled = false;
+        agent.Transform.Position = new Vector3(1, -1.3f, 1);
+        engine.Step(1 / 60f);
+        Assert.Equal(new Vector3(1, -1.3f, 1), agent.Transform.Position);
+    }
 }

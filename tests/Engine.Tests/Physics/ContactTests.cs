@@ -31,6 +31,33 @@ public class ContactTests
         return go.AddComponent<Recorder>();
     }
 
+    private sealed class Thrower : Behaviour, ITriggerHandler
+    {
+        public void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken contact");
+    }
+
+    [Fact]
+    public void AContactHandlerThatThrowsIsLoggedOnceAndTheOtherHandlersStillHear()
+    {
+        var log = new MemoryLogSink();
+        var engine = new GameEngine(new EngineOptions { LogSinks = [log] });
+        var a = Body("a", -1f);
+        var b = Body("b", 1f);
+        var boomerang = Boomerang(-3f);
+        boomerang.GameObject.AddComponent<Thrower>();
+        var after = boomerang.GameObject.AddComponent<Recorder>();
+        for (var i = 0; i < 60; i++)
+        {
+            boomerang.Transform.Position += new Vector3(0.1f, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(["a", "b"], after.Triggers);
+        Assert.Equal(["boomerang"], a.Triggers);
+        Assert.Equal(["boomerang"], b.Triggers);
+        Assert.Equal(1, log.Count("broken contact"));
+        Assert.Equal(2, engine.Faults.Count);
+    }
+
     [Fact]
     public void TriggerFlyingThroughTwoBodiesHearsEachOnce()
     {

@@ -60,7 +60,9 @@ public class EventSystemTests
         front.GameObject.SetActive(true);
         front.Transform.LocalScale = Vector3.Zero;
         Assert.Same(back, ui.Events.Raycast(Centre));
-        Assert.NotNull(label);
+        front.Transform.LocalScale = Vector3.One;
+        label.RaycastTarget = true;
+        Assert.Same(label, ui.Events.Raycast(Centre)); // a text that opts in is hit above its parent
     }
 
     [Fact]
@@ -138,7 +140,7 @@ public class EventSystemTests
 
         ui.Frame(Centre + new Vector2(0, 500), false);
         Assert.True(ui.Events.PointerOverUi);
-        Assert.NotNull(plain);
+        Assert.Same(plain, ui.Events.Hovered);
 
         // Hiding the selected control drops the selection.
         ui.Press(Centre);

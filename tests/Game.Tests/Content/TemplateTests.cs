@@ -19,6 +19,9 @@ public class TemplateTests
         for (var i = 1; i <= 5; i++) data.Add("Zombie", "Zombie_" + i, "Zombie;BossFX;HP;HP/Icon;HP/BG/BG2/ImageFilling;Zombie/Hips/Head");
         data.Add("Zombie", "Grave", "");
         foreach (var fx in new[] { "Square", "AddFx", "IncomeFx", "MergeFx", "HitFx", "GoldFX", "CollectionFX" }) data.Add("Fx", fx, "");
+        data.Add("Fx", "MoneyUi", "Text");
+        data.Add("Fx", "Click_BG", "");
+        data.Add("Fx", "FX_getCoin", "");
         return data;
     }
 
@@ -78,6 +81,10 @@ public class TemplateTests
                 Assert.False(go.Transform.Find("HP")!.GameObject.ActiveSelf);
                 break;
             case ("Fx", "Square"):
+                break;
+            case ("Fx", "MoneyUi" or "Click_BG"):
+                Assert.NotNull(go.GetComponent<Animator>());
+                Assert.NotNull(go.GetComponent<AnmatorEventProxy>());
                 break;
             case ("Fx", _):
                 Assert.NotNull(go.GetComponent<ParticleSystem>());

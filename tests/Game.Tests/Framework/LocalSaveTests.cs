@@ -3,6 +3,19 @@ namespace Ringthrow.Game.Tests.Framework;
 [Collection("Game")]
 public class LocalSaveTests
 {
+    public sealed class Entry
+    {
+        public int id;
+        public string name = "";
+        public List<float> marks = [];
+    }
+
+    public struct Pair
+    {
+        public int a;
+        public int b;
+    }
+
     [Fact]
     public void FlagsEnumKeysAndDefaults()
     {
@@ -30,6 +43,14 @@ public class LocalSaveTests
         Assert.Empty(LocalSave.GetList<int>("damaged"));
         Assert.True(world.Log.Contains("damaged list under damaged", Engine.LogLevel.Error));
         Assert.Equal("{\"target\":[1,", LocalSave.GetString("damaged", ""));
+
+        LocalSave.SetList("records", new List<Entry> { new() { id = 3, name = "x", marks = [0.5f] }, new() { id = 4 } });
+        Assert.Equal("{\"target\":[{\"id\":3,\"name\":\"x\",\"marks\":[0.5]},{\"id\":4,\"name\":\"\",\"marks\":[]}]}", LocalSave.GetString("records", ""));
+        var records = LocalSave.GetList<Entry>("records");
+        Assert.Equal([(3, "x"), (4, "")], records.Select(r => (r.id, r.name)));
+        Assert.Equal([0.5f], records[0].marks);
+        LocalSave.SetList("pairs", new List<Pair> { new() { a = 1, b = 2 } });
+        Assert.Equal((1, 2), LocalSave.GetList<Pair>("pairs").Select(p => (p.a, p.b)).Single());
 
         var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<string, string>>("{\"keys\":[\"a\",\"b\"],\"values\":[\"x\"]}")!;
         Assert.Equal(new Dictionary<string, string> { ["a"] = "x" }, map.ToDictionary());

@@ -77,8 +77,8 @@ public class StartupTests
     public void SwitchStateReportsSameAndUndefinedStatesButStillSwitches()
     {
         using var world = new GameWorld();
+        world.Start();
         var states = GameStateMgr.Instance;
-        states.SwitchState(GameState.Main);
         states.SwitchState(GameState.Main);
         Assert.Equal(GameState.Main, states.preState);
         Assert.Equal(1, world.Log.Count("The Same State, Please Check Code"));

@@ -90,6 +90,20 @@ public class ToolMgrTests
         Assert.True(world.Log.Contains("Hex orange To Color Failed!", LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("# F27F18F")]
+    [InlineData("#F27F18F ")]
+    [InlineData("#F27 F18F")]
+    [InlineData("#\tF27F18F")]
+    [InlineData("#-F27F18F")]
+    [InlineData("#F27F18F")]
+    public void MalformedColourTextsFailWithTheirLine(string text)
+    {
+        using var world = new GameWorld();
+        Assert.Equal(Color.Clear, ToolMgr.Instance.HexToColor(text));
+        Assert.True(world.Log.Contains("Hex " + text + " To Color Failed!", LogLevel.Error));
+    }
+
     [Fact]
     public void CurvesEndExactlyWhereTheyShould()
     {
@@ -181,7 +195,9 @@ public class ToolMgrTests
         var task = tools.CoDelayCallBack(() => now++, 0);
         world.Step(3);
         Assert.Equal(1, now);
-        Assert.NotNull(task);
+        CoDelegator.StartTask(task);
+        world.Step();
+        Assert.Equal(2, now);
     }
 
     [Fact]

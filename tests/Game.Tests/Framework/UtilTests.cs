@@ -137,6 +137,18 @@ public class UtilTests
         Assert.Null(image.Sprite);
         Assert.True(world.Log.Contains("Sprite is null Common/gone", LogLevel.Error));
         Util.SetSprite(null, "icon", "Common", setNative: false);
+
+        var card = new GameObject("card").AddComponent<SpriteRenderer>();
+        var other = new GameObject("other").AddComponent<SpriteRenderer>();
+        Util.SetSprite(card, "icon", "Common");
+        Util.SetSprite(other, "icon", "Common");
+        Assert.Equal("icon", card.Sprite!.Name);
+        Assert.Equal(new System.Numerics.Vector3(0.64f, 0.32f, 0f), card.Mesh!.BoundsMax - card.Mesh.BoundsMin);
+        Assert.Same(card.Mesh, other.Mesh);
+        Util.SetSprite(card, "gone", "Common");
+        Assert.Null(card.Sprite);
+        Assert.Null(card.Mesh);
+        Assert.Equal(2, world.Log.Count("Sprite is null Common/gone"));
     }
 
     [Fact]

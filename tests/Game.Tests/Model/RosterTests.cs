@@ -176,7 +176,7 @@ public class RosterTests
     [Fact]
     public void ANewLevelWhoseWindowTemplateIsMissingSaysSoEachTime()
     {
-        using var world = new GameWorld();
+        using var world = new GameWorld(installContent: false);
         var info = new BoomerangInfo(1);
         for (var level = 2; level <= 3; level++)
         {

@@ -137,7 +137,8 @@ public class ZombieTests
         ZombieMgr.Instance.zombieViews = views;
         ZombieMgr.Instance.StartGame();
         Assert.All(Zombies.Values, z => Assert.Equal(z.maxHp, z.m_Hp));
-        Assert.Equal(1, views.Builds);
+        // The views are rebuilt after each zombie's reset.
+        Assert.Equal(Zombies.Count, views.Builds);
         Assert.Equal(50f, ZombieMgr.Instance.m_CountnuousTime);
     }
 

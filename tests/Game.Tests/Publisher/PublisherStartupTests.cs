@@ -31,7 +31,8 @@ public class PublisherStartupTests
         world.Start();
         world.Step(120);
         Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
-        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message == " SDKBundle/OvikSDKBundle: Can't find OvikSDKBundle Settings file.");
+        Assert.Equal(1, world.Log.Count(OvikSDKBundleBehaviour.NoSettingsError));
+        Assert.True(world.Log.Contains(OvikSDKBundleBehaviour.NoSettingsError, LogLevel.Error));
         Assert.False(AdManager.Instance.IsRewardADReady());
         AdManager.Instance.ShowInterstitialAD();
         Assert.Equal(0f, AdManager.Instance.curInterTime);
@@ -48,8 +49,8 @@ public class PublisherStartupTests
         var parent = new GameObject("Parent");
         var child = new GameObject("OvikSDKBundle");
         child.Transform.SetParent(parent.Transform);
-        var e = Assert.Throws<InvalidOperationException>(() => child.AddComponent<OvikSDKBundleBehaviour>());
-        Assert.Equal("OvikSDKBundle prefab HAS to be at the ROOT level!", e.Message);
+        child.AddComponent<OvikSDKBundleBehaviour>();
+        Assert.True(world.Log.Contains("OvikSDKBundle prefab HAS to be at the ROOT level!", LogLevel.Error));
         Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.False(AdManager.Instance.IsRewardADReady());
     }
@@ -90,8 +91,9 @@ public class PublisherStartupTests
     {
         using var world = new GameWorld();
         world.Engine.Resources.RegisterAsset(SDKBundleSettings.ResourcePath, new TextAsset("Settings", "{ \"clientToken\": \"s3cret\", oops }"));
-        var e = Assert.Throws<InvalidOperationException>(() => new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>());
-        Assert.Equal("Can't find OvikSDKBundle Settings file.", e.Message);
+        new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
+        Assert.True(world.Log.Contains("Can't find OvikSDKBundle Settings file.", LogLevel.Error));
+        Assert.Null(OvikSDKBundleBehaviour.Instance);
         Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("does not parse"));
         Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
     }

@@ -175,6 +175,18 @@ public class ThrowTests
     }
 
     [Fact]
+    public void TheEndOfTheReturnSetsTheSlotMovingOnlyWhileItIsStillThrowing()
+    {
+        using var scene = OneBoomerang();
+        var slot = PlayerMgr.Instance.BoomerangInfoDic[1];
+        Assert.True(scene.RunUntil(() => slot.boomenrangState == BoomenrangState.Attack, 3f));
+        scene.Run(3.2f);
+        slot.boomenrangState = BoomenrangState.Merge;
+        scene.Run(1.5f);
+        Assert.Equal(BoomenrangState.Merge, slot.boomenrangState);
+    }
+
+    [Fact]
     public void AKnockedPropFliesOffSinksAndIsPutBackHidden()
     {
         using var scene = OneBoomerang();

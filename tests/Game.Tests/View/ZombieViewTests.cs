@@ -116,15 +116,46 @@ public class ZombieViewTests
         Assert.Equal(Vector3.Zero, PlayerViewMgr.Instance.AimPoint);
     }
 
+    private static List<Vector3> Standing() =>
+        ZombieViewMgr.Instance.zombieViewDic.Values.Select(v => v.ItemGo!.Transform.Position).ToList();
+
     [Fact]
-    public void OnlyTheFirstZombieOfABuildStandsAtTheOrigin()
+    public void AStartInTheRevivalPhaseRebuildsAfterEachResetSoEveryZombieStandsAtARandomPoint()
     {
         using var scene = new SceneFixture();
-        Assert.Equal(Vector3.Zero, View(1).ItemGo!.Transform.Position);
-        ZombieViewMgr.Instance.InitZombieInfoDic();
-        var positions = ZombieViewMgr.Instance.zombieViewDic.Values.Select(v => v.ItemGo!.Transform.Position).ToList();
+        var positions = Standing();
         Assert.DoesNotContain(Vector3.Zero, positions);
         Assert.All(positions, p => Assert.True(MathF.Abs(p.X) <= 1 && MathF.Abs(p.Z) <= 1));
+        Assert.Equal(positions.Count, positions.Distinct().Count());
+    }
+
+    [Fact]
+    public void OnlyTheFirstZombieOfTheFirstBuildStandsAtTheOrigin()
+    {
+        using var scene = new SceneFixture(p => p.SetFloat("LevelContinuousTimeName", 181));
+        Assert.Equal(Vector3.Zero, View(1).ItemGo!.Transform.Position);
+        ZombieViewMgr.Instance.InitZombieInfoDic();
+        Assert.DoesNotContain(Vector3.Zero, Standing());
+    }
+
+    [Fact]
+    public void KnockBacksOfManyHitsLeaveTheZombieOnItsGround()
+    {
+        using var scene = new SceneFixture(p => p.SetInt("SaveBoomeranLevel_1", 1));
+        var boomerang = PlayerViewMgr.Instance.BoomeranViewDic[1];
+        var contact = boomerang.boomerangTrigerProxy!.triggerAction!;
+        var (a, b) = (View(1), View(2));
+        a.zombieInfo!.m_Hp = b.zombieInfo!.m_Hp = 1e9f;
+        var ground = a.ItemGo!.Transform.Position.Y;
+        boomerang.AttackAnimator(Vector3.Zero);
+        for (var i = 0; i < 40; i++)
+        {
+            contact(a.capsuleCollider!);
+            contact(b.capsuleCollider!);
+            scene.Step();
+        }
+        Assert.Equal(ground, a.ItemGo.Transform.Position.Y, 4);
+        Assert.Equal(ground, b.ItemGo!.Transform.Position.Y, 4);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Ringthrow.Engine;
+
 namespace Ringthrow.Game;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Ringthrow.Game;
 /// order before it returns; a handler registered during the delivery is called in the same delivery.
 /// A handler removed during a delivery of its id is not called from then on, and no other handler is
 /// passed over: while a delivery runs, removal leaves an empty place in the list, which is closed up when
-/// the outermost delivery of that id ends.
+/// the outermost delivery of that id ends. A handler that throws (a payload of another type than it expects,
+/// say) is reported to the engine's faults and the delivery goes on with the next handler.
 /// </summary>
 public abstract class BaseSend<T, K> : Singleton<K> where T : struct, Enum where K : BaseSend<T, K>, new()
 {
@@ -72,7 +75,13 @@ public abstract class BaseSend<T, K> : Singleton<K> where T : struct, Enum where
             depth++;
             try
             {
-                for (var i = 0; i < handlers.Count; i++) handlers[i]?.Invoke(payload);
+                for (var i = 0; i < handlers.Count; i++)
+                {
+                    var handler = handlers[i];
+                    if (handler == null) continue;
+                    try { handler(payload); }
+                    catch (Exception e) { GameEngine.Current.Faults.Report("message handler", handler.Method, e); }
+                }
             }
             finally
             {

@@ -32,7 +32,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
                 WindowMgr.Instance.OpenWindow<LoadingWindow>();
                 break;
             case GameState.Main:
-                // The main window opens here once its class exists.
+                WindowMgr.Instance.OpenWindow<MainWindow>();
                 break;
             case GameState.Battle:
                 WindowMgr.Instance.OpenWindow<BattleWindow>();

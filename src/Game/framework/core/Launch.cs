@@ -58,27 +58,49 @@ public sealed class Launch : SingletonComponent<Launch>
     }
 
     /// <summary>Each manager's Init, strictly in this order: later ones rely on the earlier ones' state.</summary>
+    private static readonly (string Name, Action Init)[] StartupOrder =
+    [
+        (nameof(LanguageMgr), static () => LanguageMgr.Instance.Init()),
+        (nameof(ObjectPool), static () => ObjectPool.Instance.Init()),
+        (nameof(BattleMgr), static () => BattleMgr.Instance.Init()),
+        (nameof(GradeMgr), static () => GradeMgr.Instance.Init()),
+        (nameof(CurrencyMgr), static () => CurrencyMgr.Instance.Init()),
+        (nameof(ScoreMgr), static () => ScoreMgr.Instance.Init()),
+        (nameof(ShopMgr), static () => ShopMgr.Instance.Init()),
+        (nameof(TaskMgr), static () => TaskMgr.Instance.Init()),
+        (nameof(SignMgr), static () => SignMgr.Instance.Init()),
+        (nameof(SettingsMgr), static () => SettingsMgr.Instance.Init()),
+        (nameof(TutorialMgr), static () => TutorialMgr.Instance.Init()),
+        (nameof(AdMgr), static () => AdMgr.Instance.Init()),
+        (nameof(CameraViewMgr), static () => CameraViewMgr.Instance.Init()),
+        (nameof(PlatformMgr), static () => PlatformMgr.Instance.Init()),
+        (nameof(PlayerMgr), static () => PlayerMgr.Instance.Init()),
+        (nameof(ZombieMgr), static () => ZombieMgr.Instance.Init()),
+        (nameof(PlatformViewMgr), static () => PlatformViewMgr.Instance.Init()),
+        (nameof(PlayerViewMgr), static () => PlayerViewMgr.Instance.Init()),
+        (nameof(ZombieViewMgr), static () => ZombieViewMgr.Instance.Init()),
+    ];
+
+    /// <summary>
+    /// Runs the managers' Init in order, then opens the main state and starts play. An Init that throws ends
+    /// the sequence there: it is logged, no later manager is initialised and the main window is not opened,
+    /// but the game keeps running.
+    /// </summary>
     private static void InitLogic()
     {
-        LanguageMgr.Instance.Init();
-        ObjectPool.Instance.Init();
-        BattleMgr.Instance.Init();
-        GradeMgr.Instance.Init();
-        CurrencyMgr.Instance.Init();
-        ScoreMgr.Instance.Init();
-        ShopMgr.Instance.Init();
-        TaskMgr.Instance.Init();
-        SignMgr.Instance.Init();
-        SettingsMgr.Instance.Init();
-        TutorialMgr.Instance.Init();
-        AdMgr.Instance.Init();
-        CameraViewMgr.Instance.Init();
-        PlatformMgr.Instance.Init();
-        PlayerMgr.Instance.Init();
-        ZombieMgr.Instance.Init();
-        PlatformViewMgr.Instance.Init();
-        PlayerViewMgr.Instance.Init();
-        ZombieViewMgr.Instance.Init();
+        foreach (var (name, init) in StartupOrder)
+        {
+            try
+            {
+                init();
+            }
+            catch (Exception e)
+            {
+                GameEngine.Current.Faults.Report("start-up", name + ".Init", e);
+                Log.Error("Start-up stopped at " + name + ".Init");
+                return;
+            }
+        }
         GameStateMgr.Instance.SwitchState(GameState.Main);
         ZombieMgr.Instance.StartGame();
     }

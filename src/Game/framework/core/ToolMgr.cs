@@ -22,8 +22,22 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// </summary>
     public string ACNum(double num, bool getFloat, int unitCount)
     {
+        Span<char> buffer = stackalloc char[NumberTextCapacity];
+        return new string(buffer[..ACNum(buffer, num, getFloat, unitCount)]);
+    }
+
+    /// <summary>Room enough for any <see cref="ACNum(double, bool, int)"/> text: every digit of the largest double and a unit.</summary>
+    public const int NumberTextCapacity = 400;
+
+    /// <summary>
+    /// Writes the <see cref="ACNum(double, bool, int)"/> text into <paramref name="destination"/> (at least
+    /// <see cref="NumberTextCapacity"/> long) and returns its length; allocates nothing, so per-frame texts can
+    /// be compared before a new string is made.
+    /// </summary>
+    public int ACNum(Span<char> destination, double num, bool getFloat, int unitCount)
+    {
         var threshold = Math.Pow(10, unitCount);
-        if (num < threshold || !double.IsFinite(num)) return num.ToString(getFloat ? "#0.0" : "#0", Invariant);
+        if (num < threshold || !double.IsFinite(num)) return Format(destination, num, getFloat ? "#0.0" : "#0");
         var n = ScaleDown(ref num, threshold);
         string pattern;
         if (num < 100) pattern = "#0.00";
@@ -33,9 +47,17 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             var d = Math.Truncate((num - i) * 10);
             pattern = d > 0 ? "#0.0" : "#0";
         }
-        var s = num.ToString(pattern, Invariant);
-        if (pattern != "#0") s = TrimZeros(s);
-        return s + GetUnit(n);
+        var length = Format(destination, num, pattern);
+        if (pattern != "#0") length = TrimZeros(destination[..length]);
+        var unit = GetUnit(n);
+        unit.CopyTo(destination[length..]);
+        return length + unit.Length;
+    }
+
+    private static int Format(Span<char> destination, double num, string pattern)
+    {
+        num.TryFormat(destination, out var written, pattern, Invariant);
+        return written;
     }
 
     /// <summary>Abbreviated number text in whole units; non-finite numbers as in <see cref="ACNum"/>.</summary>
@@ -58,8 +80,8 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return n;
     }
 
-    /// <summary>Drops trailing zeros and then a bare decimal point; the first character is never looked at.</summary>
-    private static string TrimZeros(string s)
+    /// <summary>Drops trailing zeros and then a bare decimal point; the first character is never looked at. Returns the kept length.</summary>
+    private static int TrimZeros(ReadOnlySpan<char> s)
     {
         var end = s.Length;
         while (end > 1)
@@ -69,7 +91,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
             if (!char.IsAsciiDigit(c)) end--;
             break;
         }
-        return s[..end];
+        return end;
     }
 
     /// <summary>The suffix of unit index <paramref name="Units"/>; empty beyond the table (its last row is never used).</summary>
@@ -94,13 +116,31 @@ public sealed class ToolMgr : Singleton<ToolMgr>
     /// <summary>"mm:ss"; minutes are not capped. Zero without <paramref name="containZero"/> is "--:--".</summary>
     public string GetTimeDesc(float _second, bool containZero)
     {
-        if (_second == 0 && !containZero) return "--:--";
+        Span<char> buffer = stackalloc char[TimeTextCapacity];
+        return new string(buffer[..GetTimeDesc(buffer, _second, containZero)]);
+    }
+
+    public const int TimeTextCapacity = 32;
+
+    /// <summary>Writes the <see cref="GetTimeDesc(float, bool)"/> text into <paramref name="destination"/> and returns its length; allocates nothing.</summary>
+    public int GetTimeDesc(Span<char> destination, float _second, bool containZero)
+    {
+        if (_second == 0 && !containZero)
+        {
+            "--:--".CopyTo(destination);
+            return 5;
+        }
         var s = (int)_second;
         var minutes = s / 60;
         var seconds = s - minutes * 60;
-        var minuteText = (s < 600 ? "0" : "") + minutes.ToString(Invariant);
-        var secondText = (seconds <= 9 ? "0" : "") + seconds.ToString(Invariant);
-        return string.Format(Invariant, "{0}:{1}", minuteText, secondText);
+        var length = 0;
+        if (s < 600) destination[length++] = '0';
+        minutes.TryFormat(destination[length..], out var written, default, Invariant);
+        length += written;
+        destination[length++] = ':';
+        if (seconds <= 9) destination[length++] = '0';
+        seconds.TryFormat(destination[length..], out written, default, Invariant);
+        return length + written;
     }
 
     public Color HexToColor(string hex)

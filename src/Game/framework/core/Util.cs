@@ -38,6 +38,19 @@ public static class Util
         text.Content = string.Format(CultureInfo.CurrentCulture, RefLanguage.GetValue(str, false), objs);
     }
 
+    /// <summary>Sets a text's content only when it differs; a cached string is used as it is.</summary>
+    public static void SetContent(Text? text, string content)
+    {
+        if (text != null && text.Content != content) text.Content = content;
+    }
+
+    /// <summary>Sets a text's content only when the characters differ, so an unchanged text costs no new string.</summary>
+    public static void SetContent(Text? text, ReadOnlySpan<char> content)
+    {
+        if (text == null || text.Content.AsSpan().SequenceEqual(content)) return;
+        text.Content = new string(content);
+    }
+
     /// <summary>Year-month-day without leading zeros; not localised.</summary>
     public static void SetText(Text? text, DateTime str)
     {
@@ -70,5 +83,14 @@ public static class Util
         if (sprite == null) Log.Error("Sprite is null " + atlasName + "/" + spriteName);
         image.Sprite = sprite;
         if (setNative) image.SetNativeSize();
+    }
+
+    /// <summary>The scene-sprite form: the same load and message, no resizing.</summary>
+    public static void SetSprite(SpriteRenderer? renderer, string spriteName, string atlasName)
+    {
+        if (renderer == null) return;
+        var sprite = LocalAssetMgr.Instance.Load_UISprite(atlasName, spriteName);
+        if (sprite == null) Log.Error("Sprite is null " + atlasName + "/" + spriteName);
+        renderer.Sprite = sprite;
     }
 }

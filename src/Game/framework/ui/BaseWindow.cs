@@ -10,9 +10,13 @@ namespace Ringthrow.Game;
 /// <see cref="OnPreClose"/>, <see cref="OnClose"/> once the closing animation ends, hidden. A closing that
 /// starts during the opening animation cancels that opening's <see cref="OnOpen"/>, and the other way round.
 /// Animations run on real time, so a paused game (time scale 0) still opens and closes its windows.
+/// A hook that throws is reported to the engine's faults and the opening or closing goes on with its next step.
 /// </summary>
 public abstract class BaseWindow : Behaviour
 {
+    /// <summary>The name of a window's own close button, wherever it sits in the window.</summary>
+    public const string CloseButtonName = "btnClose";
+
     /// <summary>The close area, created at most once.</summary>
     public GameObject? emptyClose;
 
@@ -32,6 +36,8 @@ public abstract class BaseWindow : Behaviour
     private readonly Action openDone;
     private readonly Action closeDone;
     private TweenHandle fade;
+    private Button? closeButton;
+    private bool closeButtonFound;
 
     protected BaseWindow()
     {
@@ -49,7 +55,8 @@ public abstract class BaseWindow : Behaviour
     protected sealed override void Awake()
     {
         AddClose();
-        InitCtrl();
+        try { InitCtrl(); }
+        catch (Exception e) { HookFault(nameof(InitCtrl), e); }
         canvasGroup = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
     }
 
@@ -76,13 +83,32 @@ public abstract class BaseWindow : Behaviour
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>
+    /// The button that closes the window as the player would: its own "btnClose", else its close area; null
+    /// when it has neither. Looked up once, on first request.
+    /// </summary>
+    public Button? CloseButton
+    {
+        get
+        {
+            if (closeButtonFound) return closeButton;
+            closeButtonFound = true;
+            var buttons = new List<Button>();
+            GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            closeButton = buttons.Find(b => b.GameObject.Name == CloseButtonName) ?? emptyClose?.GetComponent<Button>();
+            return closeButton;
+        }
+    }
+
     public void DoOpen()
     {
         if (hasOpen) return;
         hasOpen = true;
         ResetWindow();
-        OnPreOpen();
-        InitMsg();
+        try { OnPreOpen(); }
+        catch (Exception e) { HookFault(nameof(OnPreOpen), e); }
+        try { InitMsg(); }
+        catch (Exception e) { HookFault(nameof(InitMsg), e); }
         GameObject.SetActive(true);
         PlayOpenAnim();
         AddMask();
@@ -92,11 +118,28 @@ public abstract class BaseWindow : Behaviour
     {
         if (!hasOpen) return;
         hasOpen = false;
-        ClearMsg();
-        OnPreClose();
+        try { ClearMsg(); }
+        catch (Exception e) { HookFault(nameof(ClearMsg), e); }
+        try { OnPreClose(); }
+        catch (Exception e) { HookFault(nameof(OnPreClose), e); }
         if (needPlay) PlayCloseAnim();
-        else OnClose();
+        else RunOnClose();
     }
+
+    private void RunOnOpen()
+    {
+        try { OnOpen(); }
+        catch (Exception e) { HookFault(nameof(OnOpen), e); }
+    }
+
+    private void RunOnClose()
+    {
+        try { OnClose(); }
+        catch (Exception e) { HookFault(nameof(OnClose), e); }
+    }
+
+    private void HookFault(string hook, Exception fault) =>
+        GameEngine.Current.Faults.Report("window hook " + hook, GetType(), fault);
 
     private void ResetWindow()
     {
@@ -130,11 +173,11 @@ public abstract class BaseWindow : Behaviour
                 fade = canvasGroup.FadeTo(1, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
-                OnOpen();
+                RunOnOpen();
                 Log.Error("未实现");
                 break;
             default:
-                OnOpen();
+                RunOnOpen();
                 break;
         }
     }
@@ -160,11 +203,11 @@ public abstract class BaseWindow : Behaviour
                 fade = canvasGroup.FadeTo(0, info.animTime).SetRealTime();
                 break;
             case OpenAnimType.Custom:
-                OnClose();
+                RunOnClose();
                 Log.Error("未实现");
                 break;
             default:
-                OnClose();
+                RunOnClose();
                 break;
         }
     }
@@ -180,13 +223,13 @@ public abstract class BaseWindow : Behaviour
     private void OpenAnimDone()
     {
         tweener = default;
-        OnOpen();
+        RunOnOpen();
     }
 
     private void CloseAnimDone()
     {
         tweener = default;
-        OnClose();
+        RunOnClose();
     }
 
     private void AddMask()

@@ -22,15 +22,21 @@ public sealed class PlayerInfo
     public int m_MergeBoomeranCount;
     public int m_UpgeadeIncomeCount;
 
+    /// <summary>
+    /// The largest count read from the store: far past any run (a purchase there costs more than 1e30), and far
+    /// enough below the integer limit that raising a count, or the income multiplier count + 1, cannot wrap.
+    /// </summary>
+    public const int MaxCount = int.MaxValue / 2;
+
     public double addBomerangMoney;
     public double mergeBomerangMoney;
     public double upgeadeIncomeMoney;
 
     public PlayerInfo()
     {
-        m_AddBoomeranCount = LocalSave.GetInt(SaveAddBoomeranCountName, 0);
-        m_MergeBoomeranCount = LocalSave.GetInt(SaveMergeBoomeranCountName, 0);
-        m_UpgeadeIncomeCount = LocalSave.GetInt(SaveUpgeadeIncomeCountName, 0);
+        m_AddBoomeranCount = LocalSave.GetInt(SaveAddBoomeranCountName, 0, 0, MaxCount);
+        m_MergeBoomeranCount = LocalSave.GetInt(SaveMergeBoomeranCountName, 0, 0, MaxCount);
+        m_UpgeadeIncomeCount = LocalSave.GetInt(SaveUpgeadeIncomeCountName, 0, 0, MaxCount);
         RefreshData();
     }
 

@@ -22,7 +22,7 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
 
     public void Init()
     {
-        m_MaxLevel = LocalSave.GetInt(MergeMaxLevelName, 1);
+        m_MaxLevel = LocalSave.GetInt(MergeMaxLevelName, 1, 1, BoomerangMaxLevel);
         playerInfo = new PlayerInfo();
         InitBoomeran();
         RefGatMoneySpeed();
@@ -141,9 +141,12 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
     /// The merge triple: the lowest-key boomerang of level 1..9 that has two others of its level, first, then
     /// the two highest-key boomerangs of that level. Any count other than 3 means no merge is possible.
     /// </summary>
-    public List<BoomerangInfo> SceleLevelEquleBoomeranInfo()
+    public List<BoomerangInfo> SceleLevelEquleBoomeranInfo() => SceleLevelEquleBoomeranInfo(new List<BoomerangInfo>(3));
+
+    /// <summary>The merge triple written into a caller's list, so a screen that asks on every money change allocates nothing.</summary>
+    public List<BoomerangInfo> SceleLevelEquleBoomeranInfo(List<BoomerangInfo> list)
     {
-        var list = new List<BoomerangInfo>(3);
+        list.Clear();
         for (var k = 1; k <= BoomerangMaxCount; k++)
         {
             var candidate = BoomerangInfoDic[k];

@@ -11,6 +11,12 @@ namespace Ringthrow.Game;
 public sealed class ZombieMgr : Singleton<ZombieMgr>
 {
     public const float LevelContinuousTime = 180.0f;
+
+    /// <summary>
+    /// The largest level clock read from the store: a day on one level, long past the revival phase and small
+    /// enough that a frame's time still moves the clock (at −1e30 or 1e30 it would stand still).
+    /// </summary>
+    public const float MaxStoredClock = 86400f;
     public const string SaveLevelContinuousTimeName = SaveKeys.LevelContinuousTimeName;
 
     public float m_CountnuousTime;
@@ -36,7 +42,7 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
 
     public void Init()
     {
-        m_CountnuousTime = LocalSave.GetFloat(SaveLevelContinuousTimeName, 0);
+        m_CountnuousTime = LocalSave.GetFloat(SaveLevelContinuousTimeName, 0, 0, MaxStoredClock);
         InitZombieInfoDic();
         InitMsg();
     }
@@ -94,8 +100,13 @@ public sealed class ZombieMgr : Singleton<ZombieMgr>
     {
         if (IsZombieResurrection())
         {
-            foreach (var zombie in zombieInifoDic.Values) zombie.RefData();
-            zombieViews?.InitZombieInfoDic();
+            // The views are rebuilt after each reset: only the first build stands zombie 1 at the origin, so
+            // after the last one every zombie stands at a random point.
+            foreach (var zombie in zombieInifoDic.Values)
+            {
+                zombie.RefData();
+                zombieViews?.InitZombieInfoDic();
+            }
             return;
         }
         if (FirstLivingZombie() == null) ShowSettlement();

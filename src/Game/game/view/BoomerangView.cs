@@ -118,6 +118,7 @@ public sealed class BoomerangView
             end = PlatformViewMgr.Instance.GetMoveRoadPoint(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f).Position;
         }
         attackTween = holder.MoveTo(end + d, 3f).SetId(GetAttackTweenId()).OnComplete(onOutFlightEnd);
+        SoundMgr.Play(SoundEffect.Throw);
     }
 
     /// <summary>Glides the holder in 0.5 s from where it is to its (moving) track point; only for a slot on the track.</summary>
@@ -220,9 +221,10 @@ public sealed class BoomerangView
         attackTween = Tweens.To(0f, 1f, 1f, onBlendStep).SetId(GetAttackTweenId()).OnComplete(onReturnEnd);
     }
 
+    /// <summary>The slot moves again only while it is still throwing: one that left the throw meanwhile keeps its state.</summary>
     private void EndReturn()
     {
-        if (boomerangInfo != null) boomerangInfo.boomenrangState = BoomenrangState.Move;
+        if (boomerangInfo is { boomenrangState: BoomenrangState.Attack }) boomerangInfo.boomenrangState = BoomenrangState.Move;
     }
 
     /// <summary>A straight blend from the remembered start toward the slot's current track point.</summary>
@@ -257,10 +259,12 @@ public sealed class BoomerangView
             attackPayload[0] = boomerangInfo!;
             attackPayload[1] = ViewBoxes.Int(zombieId);
             Send.SendMsg(SendType.AttackZombie, attackPayload);
+            SoundMgr.Play(SoundEffect.Hit);
             ViewBoxes.Overwrite(flyTextPayload[0], boomerangInfo!.gain);
             ViewBoxes.Overwrite(flyTextPayload[1], modelPosition);
             flyTextPayload[2] = ViewBoxes.Bool(AdMgr.Instance.isProfit);
             Send.SendMsg(SendType.CreactMontyFlyText, flyTextPayload);
+            SoundMgr.Play(SoundEffect.Coin);
             return;
         }
         if (go.CompareTag("SceneItem")) AttackSceneItem(go);

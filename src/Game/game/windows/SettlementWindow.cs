@@ -1,16 +1,56 @@
+using Ringthrow.Engine;
+
 namespace Ringthrow.Game;
 
 /// <summary>
 /// Level complete. <see cref="isNextLevel"/> is true after an ordinary level and false after a level that
-/// ends a group of ten (the boss level), which shows the world panel instead of the level panel.
+/// ends a group of ten (the boss level), which shows the world panel instead of the level panel. The button
+/// moves play to the next platform.
 /// </summary>
 public sealed class SettlementWindow : BaseWindowWrapper<SettlementWindow>
 {
     public bool isNextLevel;
 
+    public Button? btnNextLevel;
+    public GameObject? objLevel;
+    public GameObject? objWorld;
+
+    private readonly Action onClickNextLevel;
+
+    public SettlementWindow() => onClickNextLevel = OnClickNextLevel;
+
     public void ShowWindow(bool m_isNextLevel)
     {
         isNextLevel = !m_isNextLevel;
+        SoundMgr.Play(SoundEffect.LevelComplete);
         WindowMgr.Instance.OpenWindow<SettlementWindow>();
+    }
+
+    public override void InitCtrl()
+    {
+        btnNextLevel = Util.GetChildControl<Button>(GameObject, "Root/BG/Butoom");
+        objLevel = Transform.Find("Root/BG/Level")?.GameObject;
+        objWorld = Transform.Find("Root/BG/World")?.GameObject;
+    }
+
+    /// <summary>The panel is chosen before the window shows, so its opening never shows the previous one.</summary>
+    public override void OnPreOpen() => Refresh();
+
+    public override void OnOpen() => Refresh();
+
+    public override void InitMsg() => btnNextLevel?.OnClick.AddListener(onClickNextLevel);
+
+    public override void ClearMsg() => btnNextLevel?.OnClick.RemoveListener(onClickNextLevel);
+
+    public void Refresh()
+    {
+        objLevel?.SetActive(isNextLevel);
+        objWorld?.SetActive(!isNextLevel);
+    }
+
+    private void OnClickNextLevel()
+    {
+        PlatformMgr.Instance.NextLevel();
+        CloseWindow();
     }
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Content;
+
+/// <summary>
+/// One purchase button of the main screen: the group object is the button, its face image and shadow; inside,
+/// an icon, a caption, the price "money", the advert variant "ButAd" at the top corner, the coin burst
+/// "FX_getCoin" and, when asked, the tutorial hand "Finger_BG" above it.
+/// </summary>
+public static class PurchaseButtonTemplate
+{
+    public static readonly Vector2 Size = new(310, 230);
+
+    public static GameObject Build(Transform parent, string name, Vector2 position, string caption, SpriteShape icon, bool finger)
+    {
+        var group = UiStyle.OrangeButton(name, parent, position, Size, null);
+
+        var iconGo = UiBuild.Centred("Icon", group.Transform, new Vector2(0, 52), new Vector2(86, 86));
+        var image = iconGo.AddComponent<Image>();
+        image.Sprite = new Sprite(name + "Icon", icon, Color.White, new Vector2(86, 86));
+        image.RaycastTarget = false;
+        var iconShadow = iconGo.AddComponent<Shadow>();
+        iconShadow.EffectColor = UiStyle.TextShadow;
+        iconShadow.EffectDistance = new Vector2(0, -5);
+
+        var label = UiBuild.Centred("Label", group.Transform, new Vector2(0, -20), new Vector2(290, 50));
+        UiStyle.Outlined(UiBuild.Label(label, caption, 40, Color.White, bold: true));
+        UiStyle.PriceLabel("money", group.Transform, new Vector2(0, -74), new Vector2(290, 64), 54);
+
+        BuildAdButton(group.Transform);
+        UiFxTemplates.BuildGetCoin(group.Transform);
+        if (finger) UiFxTemplates.BuildFinger(group.Transform, new Vector2(125, -105)).SetActive(false);
+        return group;
+    }
+
+    /// <summary>A green "AD" badge: the purchase for free after a rewarded advert.</summary>
+    private static void BuildAdButton(Transform group)
+    {
+        var ad = UiBuild.Centred("ButAd", group, new Vector2(120, 105), new Vector2(120, 76));
+        var face = ad.AddComponent<Image>();
+        face.Color = UiStyle.Green;
+        face.CornerRadius = 38;
+        var shadow = ad.AddComponent<Shadow>();
+        shadow.EffectColor = UiStyle.GreenShadow;
+        shadow.EffectDistance = new Vector2(0, -7);
+        ad.AddComponent<Engine.Button>();
+        var text = UiBuild.Stretched("Text", ad.Transform);
+        UiStyle.Outlined(UiBuild.Label(text, "AD", 40, Color.White, bold: true));
+        ad.SetActive(false);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Ringthrow.Content;
+using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
+using Ringthrow.Game;
+
+namespace Ringthrow.Desktop.Tests.Game;
+
+/// <summary>The main screen in the real window, clicked with the system pointer through the display server.</summary>
+[Collection("Window")]
+public class MainScreenPointerTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("rt-main-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    [PointerFact]
+    public void ClickingTheAddButtonWithThePointerBuysABoomerangAndChangesBalanceAndPrice()
+    {
+        const string seeded = "\"SaveBoomeranLevel_1\":{\"int\":1},\"SaveBoomeranLevel_2\":{\"int\":2},\"SaveBoomeranLevel_3\":{\"int\":3}";
+        File.WriteAllText(Path.Join(dir, "prefs.json"),
+            "{\"Money\":{\"string\":\"5000\"},\"SaveAddBoomeranCount\":{\"int\":3},\"TutorialProgressName\":{\"int\":5}," + seeded + "}");
+        var log = new MemoryLogSink();
+        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log] });
+        GameContent.Install(engine.Resources);
+        StartupScene.Build(engine);
+
+        var shot = Path.Combine(AppContext.BaseDirectory, "main-screen.png");
+        var clicker = new PointerClicker();
+        using (var host = new DesktopHost(engine))
+        {
+            host.AddLayer(new SceneRenderer());
+            host.AddLayer(new UiRenderer(engine.Log));
+            host.AddLayer(clicker);
+            Assert.True(host.Run(240, shot, CancellationToken.None), string.Join("\n", log.Lines));
+        }
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.NotNull(clicker.Before);
+        Assert.NotNull(clicker.After);
+        Assert.Equal(clicker.Before!.Value.Boomerangs + 1, clicker.After!.Value.Boomerangs);
+        Assert.NotEqual(clicker.Before.Value.Money, clicker.After.Value.Money);
+        Assert.NotEqual(clicker.Before.Value.Price, clicker.After.Value.Price);
+        Assert.True(File.Exists(shot));
+    }
+
+    private readonly record struct Screen(int Boomerangs, string Money, string Price);
+
+    /// <summary>
+    /// A layer that drives the test from inside the frame loop: once the screen has settled it notes what the
+    /// main window shows and sends a real click at the add button's place in the window, then notes the
+    /// screen again once the click has had time to arrive.
+    /// </summary>
+    private sealed class PointerClicker : IRenderLayer
+    {
+        private const int ClickFrame = 60;
+        private const int ReadFrame = 200;
+        private int frame;
+
+        public Screen? Before { get; private set; }
+        public Screen? After { get; private set; }
+
+        public void Draw(GameEngine engine)
+        {
+            frame++;
+            if (frame == ClickFrame)
+            {
+                Before = Read();
+                var at = WindowPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
+                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1")!.Dispose();
+            }
+            else if (frame == ReadFrame) After = Read();
+        }
+
+        /// <summary>The screen point of a virtual-screen point: through the letterbox into the window, plus the window's place.</summary>
+        private static Vector2 WindowPoint(Vector2 virtualPoint)
+        {
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var origin = Raylib.GetWindowPosition();
+            return new Vector2(origin.X + box.X + virtualPoint.X * box.Scale, origin.Y + box.Y + (VirtualScreen.Height - virtualPoint.Y) * box.Scale);
+        }
+
+        private static Screen Read()
+        {
+            var w = MainWindow.Instance!;
+            var boomerangs = PlayerMgr.Instance.BoomerangInfoDic.Values.Count(b => b.m_Level > 0);
+            return new Screen(boomerangs, w.txtMoney!.Content, w.txtAddDart!.Content);
+        }
+
+        public void Dispose() { }
+    }
+}

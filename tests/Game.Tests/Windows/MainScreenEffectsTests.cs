@@ -1,0 +1,121 @@
+using System.Numerics;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Game.Tests.Windows;
+
+/// <summary>Floating money texts, the tap burst and the advert bubble of the main screen.</summary>
+[Collection("Game")]
+public class MainScreenEffectsTests
+{
+    [Theory]
+    [InlineData(1500.0, true, "+1.5KX2")]
+    [InlineData(12.0, false, "+12")]
+    public void MoneyTextReadsTheAmountAndX2WhenDoubled(double amount, bool doubled, string expected)
+    {
+        using var s = new MainScreen();
+        Send.SendMsg(SendType.CreactMontyFlyText, [amount, new Vector3(1, 0.5f, 0), doubled]);
+        var text = s.World.Engine.Scene.Find("Pool")!.Transform.Find("MoneyUi(Clone)/Text")!.GetComponent<Text>()!;
+        Assert.Equal(expected, text.Content);
+        Assert.Equal("+" + ToolMgr.Instance.ACNum(amount, false, 3) + (doubled ? "X2" : ""), text.Content);
+    }
+
+    [Fact]
+    public void MoneyTextsAndTapEffectsGoBackToThePoolAtTheEndOfTheirAnimationSoThePoolDoesNotGrow()
+    {
+        using var s = new MainScreen();
+        var pool = s.World.Engine.Scene.Find("Pool")!.Transform;
+        var root = s.Window.objRoot.Transform;
+        for (var round = 0; round < 3; round++)
+        {
+            for (var i = 0; i < 4; i++) Send.SendMsg(SendType.CreactMontyFlyText, [5.0, new Vector3(i, 0, 0), false]);
+            s.Tap(new Vector2(540, 1000));
+            Assert.Equal(4, Active(pool, "MoneyUi(Clone)"));
+            Assert.Equal(1, Active(root, "Click_BG(Clone)"));
+            s.Seconds(1.5f);
+            Assert.Equal(0, Active(pool, "MoneyUi(Clone)"));
+            Assert.Equal(0, Active(root, "Click_BG(Clone)"));
+        }
+        Assert.Equal(4, Count(pool, "MoneyUi(Clone)"));
+        Assert.Equal(1, Count(root, "Click_BG(Clone)"));
+    }
+
+    [Fact]
+    public void TapOnEmptyScreenGivesTheSpeedBurstButNotOnAButtonOrWithAnotherWindowOpen()
+    {
+        using var s = new MainScreen();
+        var root = s.Window.objRoot.Transform;
+        s.Click(s.Window.btnIncome!);
+        Assert.False(AdMgr.Instance.isTemSpeed);
+
+        WindowMgr.Instance.OpenWindow<BattleWindow>();
+        s.Tap(new Vector2(540, 1000));
+        Assert.False(AdMgr.Instance.isTemSpeed);
+        Assert.Equal(0, Count(root, "Click_BG(Clone)"));
+
+        WindowMgr.Instance.CloseWindow<BattleWindow>();
+        s.Tap(new Vector2(540, 1000));
+        Assert.True(AdMgr.Instance.isTemSpeed);
+        Assert.Equal(1, Active(root, "Click_BG(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(FlyAdType.Coin, "Bonus_1")]
+    [InlineData(FlyAdType.Speed, "Bonus_2")]
+    [InlineData(FlyAdType.Proflt, "Bonus_3")]
+    public void BubbleShowsItsPrizeFliesFortySecondsThenHidesAndRestartsTheTimer(FlyAdType type, string icon)
+    {
+        using var s = new MainScreen();
+        var w = s.Window;
+        Send.SendMsg(SendType.ShowFlyAd, [type]);
+        Assert.True(w.objFlyAd.ActiveSelf);
+        var icons = w.objFlyAd.Transform.Find("Button/fly")!;
+        for (var i = 0; i < icons.ChildCount; i++)
+            Assert.Equal(icons.GetChild(i).GameObject.Name == icon, icons.GetChild(i).GameObject.ActiveSelf);
+        Assert.Equal(756, w.objFlyAd.Transform.LocalPosition.X);
+
+        AdMgr.Instance.curFlyAdTime = AdMgr.Instance.TimeFlyAdTime;
+        s.Seconds(39.5f);
+        Assert.True(w.objFlyAd.ActiveSelf);
+        s.Seconds(0.6f);
+        Assert.False(w.objFlyAd.ActiveSelf);
+        Assert.True(AdMgr.Instance.curFlyAdTime < 1);
+        Assert.Equal(-525, w.objFlyAd.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void ClickingTheBubbleHidesItAtOnceAndOpensTheRewardWindowWithItsTypeWhichStopsTapBursts()
+    {
+        using var s = new MainScreen();
+        var w = s.Window;
+        AdMgr.Instance.curFlyAdTime = AdMgr.Instance.TimeFlyAdTime;
+        Send.SendMsg(SendType.ShowFlyAd, [FlyAdType.Proflt]);
+        s.Seconds(8.2f);
+        s.Click(w.btnFlyAd!);
+        Assert.False(w.objFlyAd.ActiveSelf);
+        var reward = ADRewardWindow.Instance!;
+        Assert.True(reward.hasOpen);
+        Assert.Equal(FlyAdType.Proflt, reward.flyAdType);
+
+        s.Seconds(0.5f);
+        s.Tap(new Vector2(540, 1000));
+        Assert.False(AdMgr.Instance.isTemSpeed);
+        Assert.Equal(0, Count(w.objRoot.Transform, "Click_BG(Clone)"));
+
+        // The flight runs on hidden and, at its end, restarts the timer of the next bubble.
+        Assert.Equal(AdMgr.Instance.TimeFlyAdTime, AdMgr.Instance.curFlyAdTime);
+        s.Seconds(32);
+        Assert.False(w.objFlyAd.ActiveSelf);
+        Assert.Equal(-525, w.objFlyAd.Transform.LocalPosition.X);
+        Assert.True(AdMgr.Instance.curFlyAdTime < 1);
+    }
+
+    private static int Active(Transform parent, string name) => Children(parent, name).Count(c => c.GameObject.ActiveSelf);
+
+    private static int Count(Transform parent, string name) => Children(parent, name).Count();
+
+    private static IEnumerable<Transform> Children(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).GameObject.Name == name) yield return parent.GetChild(i);
+    }
+}
