@@ -6,9 +6,9 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// Makes the store durable away from the frame. The frame hands over only the values changed since its last
 /// snapshot; the writer applies them to its own copy of the whole store and writes that with the
-/// <see cref="DurableFile"/> replace. One write is in flight
-/// at a time; snapshots made meanwhile are merged, the later value of a key winning, and go out in the next
-/// write. A failed write keeps the copy and is written again on the next request.
+/// <see cref="DurableFile"/> replace. One write is in flight at a time; snapshots made meanwhile are merged,
+/// the later value of a key winning, and go out in the next write. A failed write keeps the copy and is
+/// written again on the next request.
 /// </summary>
 internal sealed class PrefsWriter
 {
