@@ -15,6 +15,7 @@ public static class Benchmarks
         ("window", WindowBench.Run),
         ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
+        ("idle", IdleBench.Run),
         ("sound", SoundBench.Run),
     ];
 

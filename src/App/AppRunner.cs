@@ -98,7 +98,7 @@ internal static class AppRunner
         var settings = settingsFile.Load();
         engine.Sound.Volume = settings.Volume;
         engine.Sound.Muted = settings.Muted;
-        using var host = new DesktopHost(engine, settings);
+        using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps });
         host.SetIcon(MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize), IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));

@@ -15,6 +15,9 @@ public sealed record AppOptions
     /// <summary>Save the last frame here as PNG before quitting (windowed only).</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's drawing rate when focused, in frames per second; 0 draws uncapped.</summary>
+    public int Fps { get; init; } = FramePacer.DefaultFps;
+
     /// <summary>How the local advertising service loads, runs and fills its adverts.</summary>
     public AdvertOptions Adverts { get; init; } = new();
 

@@ -11,6 +11,9 @@ public class AppOptionsParserTests
         { ["--frames", "1", "--screenshot", "shot.png"], new AppOptions { Frames = 1, Screenshot = "shot.png" } },
         { ["--data-dir", "dir with space"], new AppOptions { DataDir = "dir with space" } },
         { ["--help"], new AppOptions { Help = true } },
+        { [], new AppOptions { Fps = 60 } },
+        { ["--fps", "0"], new AppOptions { Fps = 0 } },
+        { ["--fps", "144", "--frames", "3"], new AppOptions { Fps = 144, Frames = 3 } },
         { ["--headless", "--autoplay", "--report", "out"], new AppOptions { Headless = true, Autoplay = true, Report = "out" } },
         { ["--autoplay-ads", "no", "--autoplay"], new AppOptions { Autoplay = true, AutoplayAds = false } },
         { ["--version"], new AppOptions { Version = true } },
@@ -46,6 +49,11 @@ public class AppOptionsParserTests
     [InlineData(new[] { "--frames", "2", "--frames", "3" }, "--frames is given more than once")]
     [InlineData(new[] { "--version", "--version" }, "--version is given more than once")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps needs a whole number from 0 to 1000, not '-1'")]
+    [InlineData(new[] { "--fps", "1001" }, "not '1001'")]
+    [InlineData(new[] { "--fps", "sixty" }, "not 'sixty'")]
+    [InlineData(new[] { "--fps" }, "--fps needs a number of frames per second")]
+    [InlineData(new[] { "--fps", "30", "--headless" }, "--fps sets the window's drawing rate and cannot be used with --headless")]
     [InlineData(new[] { "--autoplay", "--autoplay-ads", "maybe" }, "--autoplay-ads needs yes or no, not 'maybe'")]
     [InlineData(new[] { "--autoplay", "--autoplay-ads" }, "--autoplay-ads needs yes or no")]
     [InlineData(new[] { "--report", "out" }, "--report needs --autoplay")]
