@@ -9,7 +9,8 @@ namespace Ringthrow.Engine;
 /// did not at the step before; both sides hear it once, after every pair of the step has been found (so a
 /// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders
 /// sorted by their swept lower x bound (insertion sort: nearly sorted from frame to frame) and allocates
-/// nothing once its buffers have grown.
+/// nothing once its buffers have grown. A pair whose two colliders are exactly as they were at the step before
+/// (resting scenery, mostly) keeps that step's answer instead of being tested again.
 /// </summary>
 public sealed class PhysicsWorld : FrameSystem
 {
@@ -26,6 +27,7 @@ public sealed class PhysicsWorld : FrameSystem
     private int[] order = [];
     private int orderedCount;
     private bool orderStale = true;
+    private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
 
@@ -73,7 +75,8 @@ public sealed class PhysicsWorld : FrameSystem
     protected internal override void Step()
     {
         var count = colliders.Count;
-        for (var i = 0; i < count; i++) Prepare(colliders[i]);
+        stepCount++;
+        for (var i = 0; i < count; i++) Prepare(colliders[i], stepCount);
         SortByMinX(count);
 
         (touchingBefore, touching) = (touching, touchingBefore);
@@ -86,8 +89,16 @@ public sealed class PhysicsWorld : FrameSystem
             {
                 var b = colliders[order[j]];
                 if (b.SweptMin.X > a.SweptMax.X) break;
-                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject || !Touch(a, b)) continue;
+                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject) continue;
                 var key = Key(a, b);
+                if (a.SameAsLastStep && b.SameAsLastStep)
+                {
+                    // Both were tested on exactly these shapes and sweeps a step ago: the answer stands, and a
+                    // contact that stands has already begun.
+                    if (touchingBefore.Contains(key)) touching.Add(key);
+                    continue;
+                }
+                if (!Touch(a, b)) continue;
                 touching.Add(key);
                 if (!touchingBefore.Contains(key)) begun.Add((a, b));
             }
@@ -104,7 +115,7 @@ public sealed class PhysicsWorld : FrameSystem
         begun.Clear();
     }
 
-    private static void Prepare(Collider c)
+    private static void Prepare(Collider c, long step)
     {
         c.BuildCore(out c.Core);
         c.Core.GetBounds(out var min, out var max);
@@ -116,7 +127,18 @@ public sealed class PhysicsWorld : FrameSystem
         var back = c.PreviousCenter - c.Core.Center;
         c.SweptMin = Vector3.Min(min, min + back);
         c.SweptMax = Vector3.Max(max, max + back);
+
+        c.SameAsLastStep = c.PreparedStep == step - 1 && ShapeCore.BitwiseEqual(c.Core, c.StepCore) &&
+                           BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        c.StepCore = c.Core;
+        c.StepPreviousCenter = c.PreviousCenter;
+        c.PreparedStep = step;
     }
+
+    private static bool BitwiseEqual(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void SortByMinX(int count)
     {

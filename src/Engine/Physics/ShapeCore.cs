@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
 
@@ -39,6 +40,10 @@ internal struct ShapeCore
         min = Vector3.Min(A, B) - r;
         max = Vector3.Max(A, B) + r;
     }
+
+    /// <summary>Whether both cores hold exactly the same bits (so every test on them gives the same answer).</summary>
+    public static bool BitwiseEqual(in ShapeCore a, in ShapeCore b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in b)));
 
     public readonly ShapeCore Offset(Vector3 by)
     {
