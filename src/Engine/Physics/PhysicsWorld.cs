@@ -117,8 +117,19 @@ public sealed class PhysicsWorld : FrameSystem
 
     private static void Prepare(Collider c, long step)
     {
-        c.BuildCore(out c.Core);
-        c.Core.GetBounds(out var min, out var max);
+        var transformVersion = c.Transform.Version;
+        if (!c.CoreBuilt || c.CoreTransformVersion != transformVersion || c.CoreShapeVersion != c.ShapeVersion)
+        {
+            // Building reads the world placement, which leaves the transform refreshed: any later move of it or
+            // of an ancestor reaches it and raises its version.
+            c.BuildCore(out c.Core);
+            c.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
+            c.CoreTransformVersion = transformVersion;
+            c.CoreShapeVersion = c.ShapeVersion;
+            c.CoreBuilt = true;
+        }
+        var min = c.BoundsMin;
+        var max = c.BoundsMax;
         if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, c.Core.Center) > MaxSweepDistance * MaxSweepDistance)
         {
             c.PreviousCenter = c.Core.Center;
