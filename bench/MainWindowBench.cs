@@ -63,7 +63,7 @@ public static class MainWindowBench
             Console.WriteLine($"main window: {quietFrames} frames without a text change, {quietBytes / (double)Math.Max(1, quietFrames):F1} B/frame " +
                               $"({quietAllocating} allocated anything; each 5 s flush of the store opens one file handle)");
             Console.WriteLine($"main window: {changedFrames} frames changed {textChanges} texts, " +
-                              $"{changedBytes / (double)Math.Max(1, textChanges):F1} B per changed text (the new string, and the balance's stored copy)");
+                              $"{changedBytes / (double)Math.Max(1, textChanges):F1} B per changed text (about its one new string)");
             Flood(engine);
         }
         finally

@@ -16,6 +16,8 @@ internal static class UiDraw
 
     public static Rectangle ToScreen(Rect r) => new(r.X, VirtualScreen.Height - r.YMax, r.Width, r.Height);
 
+    public static Vector2 ToScreen(Vector2 uiPoint) => new(uiPoint.X, VirtualScreen.Height - uiPoint.Y);
+
     public static RColor ToRaylib(Engine.Color c) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.B * 255), 0, 255), (byte)Math.Clamp(MathF.Round(c.A * 255), 0, 255));

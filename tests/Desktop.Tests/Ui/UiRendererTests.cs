@@ -29,6 +29,7 @@ public class UiRendererTests
     {
         using var window = new UiWindowFixture();
         DrawsTextFillsShadowsAndAMaskedModal(window);
+        DrawsTheHoveredButtonAndUiParticles(window);
         DrawsTheLoadingCover(window);
     }
 
@@ -37,6 +38,16 @@ public class UiRendererTests
         var engine = new GameEngine();
         var modal = BuildFixture(engine);
         Assert.NotNull(window.Renderer.Fonts.RegularPath); // a TrueType font, not the bitmap fallback
+        // Texts are rasterised at the next atlas size up from the size they are shown at, and one atlas is shared;
+        // a window frame builds one new atlas per weight and lends the nearest to other sizes until the next.
+        var fonts = window.Renderer.Fonts;
+        fonts.BeginFrame();
+        Assert.Equal((24, 24, 32), (fonts.For(false, 20.5f).BaseSize, fonts.For(false, 60).BaseSize, fonts.For(true, 30).BaseSize));
+        Assert.Equal(fonts.For(false, 21).Texture.Id, fonts.For(false, 24).Texture.Id);
+        fonts.BeginFrame();
+        Assert.Equal((64, 64), (fonts.For(false, 60).BaseSize, fonts.For(false, 900).BaseSize));
+        fonts.BeginFrame();
+        Assert.Equal(192, fonts.For(false, 900).BaseSize);
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");
@@ -54,6 +65,47 @@ public class UiRendererTests
             Raylib.UnloadImage(plain);
             Raylib.UnloadImage(masked);
         }
+    }
+
+    /// <summary>The button under the pointer draws lighter, darker while held; a particle system in the UI draws its particles where they are.</summary>
+    private static void DrawsTheHoveredButtonAndUiParticles(UiWindowFixture window)
+    {
+        var engine = new GameEngine();
+        BuildFixture(engine).SetActive(false);
+        var dot = new GameObject(engine, "Dot", new RectTransform()) { Layer = Layers.UI };
+        dot.Transform.SetParent(engine.Scene.Find("NormalPanel")!.Transform, false);
+        ((RectTransform)dot.Transform).AnchoredPosition = new Vector2(0, -500);
+        var particles = dot.AddComponent<ParticleSystem>();
+        particles.PlayOnAwake = false;
+        particles.MinSpeed = particles.MaxSpeed = 0;
+        particles.MinLifetime = particles.MaxLifetime = 10;
+        particles.StartSize = particles.EndSize = 60;
+        particles.StartColor = particles.EndColor = EColor.FromBytes(0xE0, 0x20, 0xE0);
+        particles.Emit(1);
+
+        var hovered = RenderWithPointer(window, engine, held: false, "ui-hover.png");
+        var pressed = RenderWithPointer(window, engine, held: true, "ui-pressed.png");
+        try
+        {
+            Assert.True(Near(Raylib.GetImageColor(hovered, 320, 1060), EColor.FromBytes(244, 145, 56)), "hovered face, lighter");
+            Assert.True(Near(Raylib.GetImageColor(pressed, 320, 1060), EColor.FromBytes(213, 112, 21)), "pressed face, darker");
+            // The particle: a dot 60 px across at UI (540, 460), row 1460.
+            Assert.True(Near(Raylib.GetImageColor(hovered, 540, 1460), EColor.FromBytes(0xE0, 0x20, 0xE0)), "particle centre");
+            Assert.True(Near(Raylib.GetImageColor(hovered, 540, 1500), Sky), "beyond the particle");
+        }
+        finally
+        {
+            Raylib.UnloadImage(hovered);
+            Raylib.UnloadImage(pressed);
+        }
+    }
+
+    private static RImage RenderWithPointer(UiWindowFixture window, GameEngine engine, bool held, string file)
+    {
+        // The button's face at UI (320, 860), clear of its label.
+        engine.Input.Feed(new Vector2(320, 860), held);
+        engine.Step(1 / 60f);
+        return window.Render(engine, file);
     }
 
     private static void DrawsTheLoadingCover(UiWindowFixture window)

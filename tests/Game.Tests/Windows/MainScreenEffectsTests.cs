@@ -100,6 +100,13 @@ public class MainScreenEffectsTests
         s.Tap(new Vector2(540, 1000));
         Assert.False(AdMgr.Instance.isTemSpeed);
         Assert.Equal(0, Count(w.objRoot.Transform, "Click_BG(Clone)"));
+
+        // The flight runs on hidden and, at its end, restarts the timer of the next bubble.
+        Assert.Equal(AdMgr.Instance.TimeFlyAdTime, AdMgr.Instance.curFlyAdTime);
+        s.Seconds(32);
+        Assert.False(w.objFlyAd.ActiveSelf);
+        Assert.Equal(-525, w.objFlyAd.Transform.LocalPosition.X);
+        Assert.True(AdMgr.Instance.curFlyAdTime < 1);
     }
 
     private static int Active(Transform parent, string name) => Children(parent, name).Count(c => c.GameObject.ActiveSelf);

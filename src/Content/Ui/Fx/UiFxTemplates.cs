@@ -11,7 +11,7 @@ namespace Ringthrow.Content;
 public static class UiFxTemplates
 {
     public const string EndEvent = "End";
-    private const float MoneyRise = 150;
+    private const float MoneyRise = 190;
     private const float MoneyLength = 1.1f;
     private const float ClickLength = 0.45f;
     private static readonly Color MoneyShadow = Color.FromBytes(0x5A, 0x2C, 0x00, 0xD0);
@@ -31,6 +31,7 @@ public static class UiFxTemplates
     {
         var root = new GameObject("MoneyUi") { Layer = Layers.UI };
         root.AddComponent<Canvas>().SortOrder = -1;
+        root.AddComponent<MoneyTextSpread>();
         var textGo = UiBuild.Node("Text", root.Transform);
         textGo.Layer = Layers.UI;
         var rt = (RectTransform)textGo.Transform;
@@ -56,7 +57,8 @@ public static class UiFxTemplates
         var screen = camera.WorldToScreenPoint(anchor.Position);
         var k = time / MoneyLength;
         var rise = MoneyRise * (1 - (1 - k) * (1 - k));
-        textTransform.Position = new Vector3(screen.X, screen.Y + rise, 0);
+        var spread = anchor.GameObject.GetComponent<MoneyTextSpread>()?.Offset ?? Vector2.Zero;
+        textTransform.Position = new Vector3(screen.X + spread.X, screen.Y + spread.Y + rise, 0);
         var pop = time < 0.12f ? 0.6f + time / 0.12f * 0.5f : time < 0.22f ? 1.1f - (time - 0.12f) : 1f;
         textTransform.LocalScale = new Vector3(pop, pop, 1);
         if (textTransform.GameObject.GetComponent<Text>() is { } text)

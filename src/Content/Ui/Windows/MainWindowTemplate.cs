@@ -12,8 +12,8 @@ namespace Ringthrow.Content;
 /// </summary>
 public static class MainWindowTemplate
 {
-    private static readonly Color CoinBack = Color.FromBytes(0x14, 0x1C, 0x36, 0xE0);
-    private static readonly Color BarBack = Color.FromBytes(0x14, 0x1C, 0x36, 0xB4);
+    private static readonly Color CoinBack = Color.FromBytes(0x1A, 0x24, 0x44);
+    private static readonly Color BarBack = Color.FromBytes(0x0E, 0x14, 0x28);
 
     public static void Install(ResourceStore store) => store.RegisterTemplate("ui/Win_MainWindow", Build);
 

@@ -34,7 +34,7 @@ public static class PurchaseButtonTemplate
         return group;
     }
 
-    /// <summary>A green "AD" badge with a play mark: the purchase for free after a rewarded advert.</summary>
+    /// <summary>A green "AD" badge: the purchase for free after a rewarded advert.</summary>
     private static void BuildAdButton(Transform group)
     {
         var ad = UiBuild.Centred("ButAd", group, new Vector2(120, 105), new Vector2(120, 76));
@@ -45,12 +45,8 @@ public static class PurchaseButtonTemplate
         shadow.EffectColor = UiStyle.GreenShadow;
         shadow.EffectDistance = new Vector2(0, -7);
         ad.AddComponent<Engine.Button>();
-        var play = UiBuild.Centred("Play", ad.Transform, new Vector2(-26, 0), new Vector2(34, 34));
-        var playImage = play.AddComponent<Image>();
-        playImage.Sprite = new Sprite("AdPlay", SpriteShape.Arrow, Color.White, new Vector2(34, 34));
-        playImage.RaycastTarget = false;
-        var text = UiBuild.Centred("Text", ad.Transform, new Vector2(16, 0), new Vector2(70, 60));
-        UiStyle.Outlined(UiBuild.Label(text, "AD", 36, Color.White, bold: true));
+        var text = UiBuild.Stretched("Text", ad.Transform);
+        UiStyle.Outlined(UiBuild.Label(text, "AD", 40, Color.White, bold: true));
         ad.SetActive(false);
     }
 }

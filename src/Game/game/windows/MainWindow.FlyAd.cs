@@ -11,14 +11,8 @@ namespace Ringthrow.Game;
 public sealed partial class MainWindow
 {
     private int flyAdHops;
-    private Action flyAdHopDone = null!;
-    private Action flyAdExitDone = null!;
-
-    private void InitFlyAd()
-    {
-        flyAdHopDone = OnFlyAdHopDone;
-        flyAdExitDone = OnFlyAdExitDone;
-    }
+    private readonly Action flyAdHopDone;
+    private readonly Action flyAdExitDone;
 
     public void ShowFlyAd(FlyAdType type)
     {
