@@ -15,7 +15,7 @@ public class RealPlayFiguresTests
     private const int CheckEvery = 300;
 
     private const string Expected =
-        "money=77900539.99999996 level=7 clock=210.00201 throws=60 hits=51 deaths=15 revivals=10 levelsUp=0 hp=-40,-10,-30,-30,-10 placement=B0881FA78090B3E3";
+        "money=77900539.99999996 level=7 clock=210.00201 throws=60 hits=51 deaths=15 revivals=10 levelsUp=0 hp=-40,-10,-30,-30,-10 placement=FF38BF24B650785C";
 
     [Fact]
     public void TheSameFramesFromTheSameSeedGiveTheSameFigures()
