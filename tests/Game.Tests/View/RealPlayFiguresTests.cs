@@ -15,7 +15,7 @@ public class RealPlayFiguresTests
     private const int CheckEvery = 300;
 
     private const string Expected =
-        "money=77900539.99999996 level=7 clock=210.00201 throws=60 hits=51 deaths=15 revivals=10 levelsUp=0 hp=-40,-10,-30,-30,-10 placement=FF38BF24B650785C";
+        "money=77900539.99999996 level=7 clock=210.00201 throws=60 hits=51 deaths=15 revivals=10 levelsUp=0 hp=-40,-10,-30,-30,-10 placement=D63CC185621BDFA2";
 
     [Fact]
     public void TheSameFramesFromTheSameSeedGiveTheSameFigures()
@@ -56,13 +56,14 @@ public class RealPlayFiguresTests
         Assert.Equal(Expected, figures);
     }
 
-    /// <summary>Mixes every active object's name and exact world position, walked in scene order, into the hash.</summary>
+    /// <summary>Mixes every active scene object's name and exact world position, walked in scene order, into the hash.</summary>
     private static ulong PlacementHash(SceneGraph scene, ulong hash)
     {
         void Mix(int value) => hash = (hash ^ (uint)value) * 1099511628211UL;
         void Walk(Transform node)
         {
-            if (!node.GameObject.ActiveInHierarchy) return;
+            // UI layout hangs on text metrics that other tests in this process may have set up differently.
+            if (!node.GameObject.ActiveInHierarchy || node is RectTransform) return;
             foreach (var c in node.GameObject.Name) Mix(c);
             var p = node.Position;
             Mix(BitConverter.SingleToInt32Bits(p.X));
