@@ -45,14 +45,6 @@ internal struct ShapeCore
     public static bool BitwiseEqual(in ShapeCore a, in ShapeCore b) =>
         MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in b)));
 
-    public readonly ShapeCore Offset(Vector3 by)
-    {
-        var moved = this;
-        moved.A += by;
-        moved.B += by;
-        return moved;
-    }
-
     /// <summary>The box-local coordinates of a world point.</summary>
     public readonly Vector3 ToBoxLocal(Vector3 world)
     {
