@@ -17,8 +17,7 @@ public abstract class Collider : Behaviour
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
     internal Vector3 SweptMin, SweptMax;
-    // What the last step saw of this collider: its core, where its sweep started, and which step that was.
-    internal ShapeCore StepCore;
+    // Where the last step's sweep of this collider started, and which step that was.
     internal Vector3 StepPreviousCenter;
     internal long PreparedStep = -1;
     /// <summary>Set by the step: this collider's core and sweep are exactly those of the step before.</summary>

@@ -118,11 +118,15 @@ public sealed class PhysicsWorld : FrameSystem
     private static void Prepare(Collider c, long step)
     {
         var transformVersion = c.Transform.Version;
+        // The core is only ever written here, so until it is rebuilt it is the one the last step used.
+        var coreSame = true;
         if (!c.CoreBuilt || c.CoreTransformVersion != transformVersion || c.CoreShapeVersion != c.ShapeVersion)
         {
             // Building reads the world placement, which leaves the transform refreshed: any later move of it or
             // of an ancestor reaches it and raises its version.
+            var before = c.Core;
             c.BuildCore(out c.Core);
+            coreSame = ShapeCore.BitwiseEqual(before, c.Core);
             c.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
             c.CoreTransformVersion = transformVersion;
             c.CoreShapeVersion = c.ShapeVersion;
@@ -139,9 +143,7 @@ public sealed class PhysicsWorld : FrameSystem
         c.SweptMin = Vector3.Min(min, min + back);
         c.SweptMax = Vector3.Max(max, max + back);
 
-        c.SameAsLastStep = c.PreparedStep == step - 1 && ShapeCore.BitwiseEqual(c.Core, c.StepCore) &&
-                           BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
-        c.StepCore = c.Core;
+        c.SameAsLastStep = c.PreparedStep == step - 1 && coreSame && BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
     }
