@@ -25,9 +25,10 @@ public static class GameBench
     public static void Run()
     {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        GameEngine? engine = null;
         try
         {
-            var engine = Start(dataDir);
+            engine = Start(dataDir);
             // Every path reaches compiled code; the level clock then starts again so the measured frames stay
             // inside the revival phase, where zombies keep dying and rising.
             Frames(engine, WarmUpFrames);
@@ -46,6 +47,8 @@ public static class GameBench
         }
         finally
         {
+            // The store writes in the background; its last write must land before the folder goes.
+            engine?.Prefs.WaitForWrites();
             Directory.Delete(dataDir, recursive: true);
         }
     }
