@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
 
@@ -82,13 +83,17 @@ public sealed class PhysicsWorld : FrameSystem
         (touchingBefore, touching) = (touching, touchingBefore);
         touching.Clear();
         begun.Clear();
-        for (var i = 0; i < count; i++)
+        // Nothing below changes the collider list before the contacts are delivered.
+        var all = CollectionsMarshal.AsSpan(colliders);
+        var sorted = order.AsSpan(0, count);
+        for (var i = 0; i < sorted.Length; i++)
         {
-            var a = colliders[order[i]];
-            for (var j = i + 1; j < count; j++)
+            var a = all[sorted[i]];
+            var reachX = a.SweptMax.X;
+            for (var j = i + 1; j < sorted.Length; j++)
             {
-                var b = colliders[order[j]];
-                if (b.SweptMin.X > a.SweptMax.X) break;
+                var b = all[sorted[j]];
+                if (b.SweptMin.X > reachX) break;
                 if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject) continue;
                 var key = Key(a, b);
                 if (a.SameAsLastStep && b.SameAsLastStep)
@@ -103,7 +108,7 @@ public sealed class PhysicsWorld : FrameSystem
                 if (!touchingBefore.Contains(key)) begun.Add((a, b));
             }
         }
-        for (var i = 0; i < count; i++) colliders[i].PreviousCenter = colliders[i].Core.Center;
+        foreach (var c in all) c.PreviousCenter = c.Core.Center;
 
         for (var i = 0; i < begun.Count; i++)
         {
