@@ -10,9 +10,18 @@ public static class Benchmarks
         ("tweens", TweenBench.Run),
         ("scene", SceneBench.Run),
         ("game", GameBench.Run),
+        ("autoplay", AutoplayBench.Run),
         ("adverts", AdvertBench.Run),
         ("window", WindowBench.Run),
         ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
+        ("idle", IdleBench.Run),
+        ("sound", SoundBench.Run),
+    ];
+
+    /// <summary>Long runs, made only when asked for by their exact name; they take the remaining arguments.</summary>
+    public static readonly (string Name, Action<string[]> Run)[] OnRequest =
+    [
+        ("soak", SoakBench.Run),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -7,10 +8,12 @@ using Ringthrow.Game;
 namespace Ringthrow.Bench;
 
 /// <summary>
-/// The whole game in the real window, set up as the executable does, with fifteen boomerangs of levels 1..10
-/// seeded in the store, vsync off and no frame-rate cap. Stamping layers around the game's two layers time each
-/// frame over the whole loop (input, the engine step, both layers, the scale into the window and the swap)
-/// and split its allocations. Reports the mean and 95th-percentile frame time and the bytes a steady frame allocates.
+/// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
+/// of its own, in one run. The game is set up as the executable does, with fifteen boomerangs of levels 1..10
+/// seeded in the store and no frame-rate cap; stamping layers around its two layers time each frame over the
+/// whole loop (input, the engine steps, both layers and the swap) and split its allocations. The game's part
+/// then captures its scene for the bare loop to draw. Reports both frames, their ratio, resident memory and the
+/// time from process start to the first frame of each.
 /// </summary>
 public static class WindowBench
 {
@@ -26,10 +29,33 @@ public static class WindowBench
             Console.WriteLine("window: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
             return;
         }
+        var capture = Path.Join(Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName, "scene.bin");
+        try
+        {
+            var game = Result.Find(ChildRun.Run("window-game", capture));
+            if (game == null || !File.Exists(capture)) return;
+            var bare = Result.Find(ChildRun.Run("window-bare", capture));
+            if (bare == null) return;
+            var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default";
+            Console.WriteLine($"window: game / bare loop at {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, LP_NUM_THREADS {threads}: " +
+                              $"frame {game["mean_ms"] / bare["mean_ms"]:F2}× ({game["mean_ms"]:F2} ms, {1000 / game["mean_ms"]:F0} FPS, " +
+                              $"against {bare["mean_ms"]:F2} ms), memory {game["rss_mb"] / bare["rss_mb"]:F2}× ({game["rss_mb"]:F0} against " +
+                              $"{bare["rss_mb"]:F0} MB), first frame {game["first_frame_s"] / bare["first_frame_s"]:F2}× " +
+                              $"({game["first_frame_s"]:F2} against {bare["first_frame_s"]:F2} s after process start)");
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(capture)!, recursive: true);
+        }
+    }
+
+    /// <summary>The game's part, in its own process: runs, measures, and writes its scene to <paramref name="captureFile"/>.</summary>
+    public static void RunGame(string captureFile)
+    {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName;
         try
         {
-            Measure(dataDir);
+            Measure(dataDir, captureFile);
         }
         catch (WindowUnavailableException e)
         {
@@ -41,7 +67,10 @@ public static class WindowBench
         }
     }
 
-    private static void Measure(string dataDir)
+    public static void RunBare(string captureFile) =>
+        BareLoop.Run(captureFile, WarmUpFrames / 5, MeasuredFrames, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+
+    private static void Measure(string dataDir, string captureFile)
     {
         var prefsFile = Path.Join(dataDir, "prefs.json");
         var slots = Enumerable.Range(1, PlayerMgr.BoomerangMaxCount)
@@ -51,23 +80,30 @@ public static class WindowBench
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
-        // The game asks for vsync as it wakes; the host reads the setting when it opens and every frame.
-        engine.Display.VSyncCount = 0;
 
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
-        using (var host = new DesktopHost(engine))
+        double resident;
+        bool focused;
+        using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }))
         {
+            // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
+            Raylib.SetWindowFocused();
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
             host.AddLayer(new UiRenderer(engine.Log));
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
+            resident = Result.ResidentMb();
+            focused = Raylib.IsWindowFocused();
         }
+        var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
+        SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
         var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
         Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
-                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, vsync {(engine.Display.VSyncCount == 0 ? "off" : "ON")}, {gl}");
-        probe.Report();
+                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : " but UNFOCUSED (20 FPS)")}, {gl}; {resident:F0} MB resident, " +
+                          $"{GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0} MB of it the managed heap");
+        if (probe.Report() is { } mean) Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", probe.FirstFrame));
     }
 
     /// <summary>
@@ -83,6 +119,9 @@ public static class WindowBench
         private int gcBefore;
         private int gcAfter;
 
+        /// <summary>Seconds from process start to the end of the first frame's drawing.</summary>
+        public double FirstFrame { get; private set; }
+
         /// <summary>The layer that stamps point <paramref name="point"/>; the last point ends the frame.</summary>
         public IRenderLayer At(int point) => new Stamp(this, point);
 
@@ -94,6 +133,7 @@ public static class WindowBench
                 bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
                 return;
             }
+            if (count == 0) FirstFrame = StartupClock.Elapsed();
             if (count == warmUp - 1)
             {
                 // Start the measured frames with a clean heap; stamped after, so the collection is not timed.
@@ -107,12 +147,13 @@ public static class WindowBench
             count++;
         }
 
-        public void Report()
+        /// <summary>Prints the figures; returns the mean frame in milliseconds, or null when the run was cut short.</summary>
+        public double? Report()
         {
             if (count < frames)
             {
                 Console.WriteLine($"window: the window closed after {count} of {frames} frames; no figures");
-                return;
+                return null;
             }
             var measured = frames - warmUp;
             var times = new double[measured];
@@ -137,6 +178,7 @@ public static class WindowBench
                               $"after {warmUp} warm-up frames");
             Console.WriteLine($"window: {allocating} of {measured} frames allocated; per frame {step / (double)measured:F1} B in the host and engine step, " +
                               $"{scene / (double)measured:F1} B in the scene layer, {ui / (double)measured:F1} B in the UI layer; {gcAfter - gcBefore} gen-0 collections");
+            return mean;
         }
 
         private sealed class Stamp(FrameProbe probe, int point) : IRenderLayer

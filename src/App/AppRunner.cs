@@ -13,6 +13,10 @@ internal static class AppRunner
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
+    /// <summary>The window icon: the three-bladed boomerang, drawn from its model at start-up.</summary>
+    private const int IconLevel = 3;
+    private const int IconSize = 64;
+
     public static int Run(string[] args)
     {
         if (!AppOptionsParser.TryParse(args, out var options, out var error))
@@ -23,6 +27,11 @@ internal static class AppRunner
         if (options.Help)
         {
             Console.WriteLine(AppOptionsParser.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Text);
             return ExitOk;
         }
 
@@ -37,11 +46,12 @@ internal static class AppRunner
             return ExitFailure;
         }
 
-        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"));
+        var terminal = new TerminalLine();
+        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"), terminal);
         using var signals = new StopSignals();
         try
         {
-            return RunGame(options, dataDir, log, signals.Token) ? ExitOk : ExitFailure;
+            return RunGame(options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -50,7 +60,7 @@ internal static class AppRunner
         }
     }
 
-    private static bool RunGame(AppOptions options, string dataDir, AppLog log, CancellationToken stop)
+    private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
     {
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks, Adverts = options.Adverts });
         engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
@@ -58,11 +68,15 @@ internal static class AppRunner
         if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);
         Ringthrow.Content.GameContent.Install(engine.Resources);
         Ringthrow.Content.StartupScene.Build(engine);
+        var autoplay = AutoplayRun.Start(engine, options);
+        if (options.Headless) HeadlessProgress.Attach(engine, terminal, options.Frames);
+        var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), engine.Log);
+        if (options.ResetSettings) settings.Reset();
 
         bool ok;
         try
         {
-            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, stop);
+            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, settings, stop);
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
@@ -73,15 +87,23 @@ internal static class AppRunner
             engine.Log.Error("Ringthrow stopped by an error: " + e);
             return false;
         }
+        terminal.Clear();
         engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");
-        return ok;
+        return (autoplay?.Finish(engine) ?? true) && ok;
     }
 
-    private static bool RunWindowed(GameEngine engine, AppOptions options, CancellationToken stop)
+    /// <summary>Runs in a window that opens as it was left; its geometry, the volume and mute are saved at quit.</summary>
+    private static bool RunWindowed(GameEngine engine, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
-        using var host = new DesktopHost(engine);
+        var settings = settingsFile.Load();
+        engine.Sound.Volume = settings.Volume;
+        engine.Sound.Muted = settings.Muted;
+        using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps });
+        host.SetIcon(MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize), IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
-        return host.Run(options.Frames, options.Screenshot, stop);
+        var ok = host.Run(options.Frames, options.Screenshot, stop);
+        var saved = settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
+        return ok && saved;
     }
 }

@@ -26,5 +26,6 @@ public static class GameContent
         EffectTemplates.Install(store);
         OvikMsgTipTemplate.Install(store);
         AdvertCardTemplate.Install(store);
+        KeyHelpTemplate.Install(store);
     }
 }

@@ -6,7 +6,7 @@ namespace Ringthrow.Content;
 
 /// <summary>
 /// The scene the game starts in. Each piece of the world that must exist before the first frame is placed
-/// here: the object carrying the entry component, the main camera and light, the UI root.
+/// here: the object carrying the entry component, the main camera and light, the UI root, the keyboard.
 /// </summary>
 public static class StartupScene
 {
@@ -34,6 +34,7 @@ public static class StartupScene
         engine.GetSystem<ScenePointer>().ClickMask = LayerMask.Of(Layers.ClickItem);
 
         UiRoot.Build();
+        new GameObject("KeyShortcuts").AddComponent<KeyShortcuts>();
         BuildPublisher();
     }
 

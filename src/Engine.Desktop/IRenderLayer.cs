@@ -1,10 +1,16 @@
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// One layer of a frame's drawing (the 3D scene, then the UI). The host binds the 1080 × 1920 virtual-screen
-/// target, calls each layer in order, then scales the target into the window.
+/// One layer of a frame's drawing (the 3D scene, then the UI). The host sets up the frame's view (see
+/// <see cref="FrameView"/>) and calls each layer in order; layers draw in virtual-screen pixels.
 /// </summary>
 public interface IRenderLayer : IDisposable
 {
     void Draw(GameEngine engine);
+
+    /// <summary>
+    /// The colour this layer covers the whole frame with first, if it does: the host then clears to it once
+    /// instead of the layer painting over a cleared frame.
+    /// </summary>
+    Raylib_cs.Color? Background(GameEngine engine) => null;
 }

@@ -1,59 +1,77 @@
-using System.Numerics;
+using System.Diagnostics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// Runs an engine in a native window. Each frame: the pointer and focus are fed to the engine, the engine
-/// steps with the real frame time, the render layers draw in order into the 1080 × 1920 virtual-screen
-/// target, and the target is drawn letterboxed into the window. Escape does not quit; closing the window does.
-/// F11 toggles fullscreen. Only one host can be open at a time, since the window library is process-wide.
+/// Runs an engine in a native window. Each pass: the window's activity sets the drawing rate (the chosen rate
+/// when focused, 20 frames per second when not, none when minimised or hidden); the engine runs the fixed
+/// 1/60 s steps the wall time has made due, with the pointer fed before the first; then the render layers
+/// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
+/// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
+/// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state and
+/// the engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
+    public const int DefaultWidth = UserSettings.DefaultWidth;
+    public const int DefaultHeight = UserSettings.DefaultHeight;
     public const string Title = "Ringthrow";
 
-    /// <summary>The longest frame the engine is stepped with, so a stall does not turn into a jump.</summary>
-    public const float MaxFrameTime = 0.1f;
-
-    public static readonly RlColor SkyTop = new(96, 178, 240, 255);
-    public static readonly RlColor SkyBottom = new(196, 232, 252, 255);
     public static readonly RlColor BarColor = new(16, 18, 26, 255);
 
     private static bool open;
 
     private readonly GameEngine engine;
+    private readonly FramePacer pacer;
     private readonly List<IRenderLayer> layers = [];
-    private readonly RenderTexture2D target;
+    private readonly WindowState window;
     private bool focused = true;
-    private int appliedVSync = -1;
+    private int appliedRate = -1;
+    private long lastPass;
+    private long lastFrameEnd;
     private bool disposed;
 
     /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
-    public DesktopHost(GameEngine engine)
+    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null)
     {
+        settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
+        options ??= new DesktopHostOptions();
         this.engine = engine;
+        pacer = new FramePacer(options.Fps);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The window keeps running when minimised, so the game goes on; the host itself idles it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        if (options.Fps > 0 && engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
+        window = new WindowState(settings);
+        window.Apply();
+        engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
-        target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        engine.Sound.Start(new RaylibSoundDevice());
     }
 
-    /// <summary>Frames run by the last <see cref="Run"/>.</summary>
+    /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>The wall time between the drawn frames of the last <see cref="Run"/>.</summary>
+    public FrameTimes Times { get; private set; } = new();
+
+    /// <summary>Sets the window's icon from a square RGBA picture of <paramref name="size"/> pixels a side.</summary>
+    public void SetIcon(byte[] rgba, int size) => WindowIcon.Set(rgba, size);
+
+    /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
+    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
 
     /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
     public void AddLayer(IRenderLayer layer) => layers.Add(layer);
@@ -61,57 +79,140 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs frames until the frame limit, the window's close, the game's own quit or the stop token; saves the
     /// last frame to <paramref name="screenshotFile"/> when given; then delivers the quit and flushes the store.
-    /// Returns false when the screenshot or the store could not be written (the log says why).
+    /// The run's frame times are logged as it ends, however it ends. Returns false when the screenshot or the
+    /// store could not be written (the log says why).
     /// </summary>
     public bool Run(int? frames, string? screenshotFile, CancellationToken stop)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         FramesRun = 0;
-        while ((frames is not { } limit || FramesRun < limit)
-               && !stop.IsCancellationRequested && !engine.Application.HasQuit && !Raylib.WindowShouldClose())
+        Times = new FrameTimes();
+        lastPass = Stopwatch.GetTimestamp();
+        lastFrameEnd = 0;
+        try
         {
-            RunFrame();
-            FramesRun++;
+            while ((frames is not { } limit || FramesRun < limit)
+                   && !stop.IsCancellationRequested && !engine.Application.HasQuit && !Raylib.WindowShouldClose())
+            {
+                RunPass();
+                FramesRun++;
+            }
+        }
+        finally
+        {
+            engine.Log.Info(Times.Summary());
         }
         var ok = screenshotFile == null || SaveScreenshot(screenshotFile);
         return HostShutdown.Quit(engine) && ok;
     }
 
-    private bool SaveScreenshot(string file)
+    private void RunPass()
     {
-        if (FramesRun > 0) return Screenshot.Save(target, file, engine.Log);
-        engine.Log.Error("Screenshot: no frame was drawn, so " + file + " was not written");
-        return false;
+        var activity = Activity();
+        ApplyDrawRate(activity);
+        FeedFocus();
+        // Presses are kept until the next step reads them, so a pass without a step loses none.
+        KeyFeed.Feed(engine.Input);
+        // The game decides on fullscreen (F11, unless an advert covers the screen); the window follows.
+        if (engine.Display.Fullscreen != window.IsFullscreen) window.ToggleFullscreen();
+        var start = Stopwatch.GetTimestamp();
+        var steps = pacer.Advance(Stopwatch.GetElapsedTime(lastPass, start).TotalSeconds, activity);
+        lastPass = start;
+        if (steps > 0)
+        {
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            for (var i = 0; i < steps; i++) engine.Step(FramePacer.StepTime);
+        }
+        if (activity == WindowActivity.Hidden)
+        {
+            Raylib.PollInputEvents();
+            lastFrameEnd = 0;
+            var rest = FramePacer.HiddenBatchSeconds - Stopwatch.GetElapsedTime(start).TotalSeconds;
+            if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+            return;
+        }
+        DrawFrame();
+        var end = Stopwatch.GetTimestamp();
+        if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
+        lastFrameEnd = end;
     }
 
-    private void RunFrame()
+    /// <summary>
+    /// One clear, to the first layer's background (then the bars are painted over it) or to the bars' colour,
+    /// then every layer into the letterbox at the window's resolution.
+    /// </summary>
+    private void DrawFrame()
     {
-        ApplyFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
-        FeedFocus();
-        // Game time is capped so a stall does not fling everything forward; real time stays real.
-        var frameTime = Raylib.GetFrameTime();
-        engine.Step(Math.Min(frameTime, MaxFrameTime), frameTime);
-
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(SkyBottom);
-        Raylib.DrawRectangleGradientV(0, 0, VirtualScreen.Width, VirtualScreen.Height, SkyTop, SkyBottom);
-        for (var i = 0; i < layers.Count; i++) layers[i].Draw(engine);
-        Raylib.EndTextureMode();
-
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(BarColor);
-        // Layers may leave the target's alpha below one; blending off keeps the bars from showing through.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, VirtualScreen.Width, -VirtualScreen.Height),
-            new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0f, RlColor.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        if (Background() is { } background)
+        {
+            Raylib.ClearBackground(background);
+            DrawBars(box, width, height);
+        }
+        else Raylib.ClearBackground(BarColor);
+        FrameView.BeginWindow(box, height);
+        DrawLayers();
+        FrameView.End();
         Raylib.EndDrawing();
     }
+
+    private RlColor? Background()
+    {
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].Background(engine) is { } colour) return colour;
+        return null;
+    }
+
+    private static void DrawBars(Letterbox box, int width, int height)
+    {
+        var left = (int)MathF.Round(box.X);
+        var top = (int)MathF.Round(box.Y);
+        var right = left + (int)MathF.Round(box.Width);
+        var bottom = top + (int)MathF.Round(box.Height);
+        if (left > 0) Raylib.DrawRectangle(0, 0, left, height, BarColor);
+        if (right < width) Raylib.DrawRectangle(right, 0, width - right, height, BarColor);
+        if (top > 0) Raylib.DrawRectangle(0, 0, width, top, BarColor);
+        if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, BarColor);
+    }
+
+    private void DrawLayers()
+    {
+        for (var i = 0; i < layers.Count; i++) layers[i].Draw(engine);
+    }
+
+    /// <summary>Draws the last frame's state once more into a 1080 × 1920 target and saves that, whatever the window's size.</summary>
+    private bool SaveScreenshot(string file)
+    {
+        if (FramesRun == 0)
+        {
+            engine.Log.Error("Screenshot: no frame was drawn, so " + file + " was not written");
+            return false;
+        }
+        var target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Background() ?? BarColor);
+            FrameView.BeginTarget();
+            DrawLayers();
+            FrameView.End();
+            Raylib.EndTextureMode();
+            return Screenshot.Save(target, file, engine.Log);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static WindowActivity Activity() =>
+        Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowActivity.Hidden
+        : Raylib.IsWindowFocused() ? WindowActivity.Focused
+        : WindowActivity.Unfocused;
 
     private void FeedFocus()
     {
@@ -122,12 +223,12 @@ public sealed class DesktopHost : IDisposable
         engine.Application.SetFocus(now);
     }
 
-    private void ApplyFrameRate()
+    private void ApplyDrawRate(WindowActivity activity)
     {
-        var vsync = engine.Display.VSyncCount;
-        if (vsync == appliedVSync) return;
-        appliedVSync = vsync;
-        Raylib.SetTargetFPS(vsync > 0 ? Math.Max(1, 60 / vsync) : 0);
+        var rate = pacer.DrawRate(activity);
+        if (rate == appliedRate) return;
+        appliedRate = rate;
+        Raylib.SetTargetFPS(rate);
     }
 
     public void Dispose()
@@ -136,7 +237,7 @@ public sealed class DesktopHost : IDisposable
         disposed = true;
         foreach (var layer in layers) layer.Dispose();
         layers.Clear();
-        Raylib.UnloadRenderTexture(target);
+        engine.Sound.Stop();
         Raylib.CloseWindow();
         open = false;
     }

@@ -5,11 +5,11 @@ using Color = Ringthrow.Engine.Color;
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// Draws the 3D scene seen by the main camera into the bound target: clears it to the camera's background,
-/// draws every active renderer lit by the ambient and the directional light, then trails and particles
+/// Draws the 3D scene seen by the main camera into the frame's view, which the host has cleared to the
+/// camera's background (see <see cref="Background"/>), drawing every active renderer lit by the ambient and the directional light, then trails and particles
 /// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
 /// disposed; particles and trails go through one reused dynamic buffer. Renderers and particle systems on the
-/// "UI" layer belong to the UI drawing and are skipped here. Without a main camera it only clears to black. Needs a GL context: make it after the window opens.
+/// "UI" layer belong to the UI drawing and are skipped here. Without a main camera the frame stays black. Needs a GL context: make it after the window opens.
 /// </summary>
 public sealed class SceneRenderer : IRenderLayer
 {
@@ -29,17 +29,15 @@ public sealed class SceneRenderer : IRenderLayer
     /// <summary>Meshes uploaded so far.</summary>
     public int CachedMeshCount => meshes.Count;
 
+    public Raylib_cs.Color? Background(GameEngine engine) =>
+        engine.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.BackgroundColor) : Raylib_cs.Color.Black;
+
     public void Draw(GameEngine engine)
     {
         var world = engine.FindSystem<RenderWorld>();
         var camera = world?.MainCamera;
-        if (world == null || camera == null)
-        {
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
+        if (world == null || camera == null) return;
 
-        Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();

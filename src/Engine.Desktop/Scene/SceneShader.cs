@@ -10,6 +10,8 @@ namespace Ringthrow.Engine.Desktop;
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
+    // Every face is flat (its three vertices share one normal), so lighting each vertex gives the same colours
+    // as lighting each pixel, and the fragment stage only writes what it is handed.
     private const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -18,20 +20,6 @@ internal sealed class SceneShader : IDisposable
         uniform mat4 uModel;
         uniform mat4 uNormal;
         uniform mat4 uViewProjection;
-        out vec3 vNormal;
-        out vec4 vColor;
-        void main()
-        {
-            vNormal = (vec4(vertexNormal, 0.0) * uNormal).xyz;
-            vColor = vertexColor;
-            gl_Position = vec4(vertexPosition, 1.0) * uModel * uViewProjection;
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 vNormal;
-        in vec4 vColor;
         uniform vec4 uTint;
         uniform float uUseVertexColor;
         uniform float uUnlit;
@@ -39,13 +27,25 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 uLightDirection;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
+        out vec4 vColor;
+        void main()
+        {
+            vec3 normal = (vec4(vertexNormal, 0.0) * uNormal).xyz;
+            vec4 base = mix(vec4(1.0), vertexColor, uUseVertexColor) * uTint;
+            float diffuse = max(dot(normalize(normal), -uLightDirection), 0.0);
+            vec3 lit = base.rgb * (uAmbient + uLightColor * diffuse);
+            vColor = vec4(mix(lit, base.rgb, uUnlit) + uEmission, base.a);
+            gl_Position = vec4(vertexPosition, 1.0) * uModel * uViewProjection;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 vColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = mix(vec4(1.0), vColor, uUseVertexColor) * uTint;
-            float diffuse = max(dot(normalize(vNormal), -uLightDirection), 0.0);
-            vec3 lit = base.rgb * (uAmbient + uLightColor * diffuse);
-            finalColor = vec4(mix(lit, base.rgb, uUnlit) + uEmission, base.a);
+            finalColor = vColor;
         }
         """;
 

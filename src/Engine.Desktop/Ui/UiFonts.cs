@@ -4,13 +4,18 @@ using Raylib_cs;
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// The regular and bold UI fonts: a scalable sans font of the system rasterised once at a large base size with
-/// mipmaps and trilinear filtering, so texts stay sharp from small labels to big numbers and at every window
-/// size. The built-in bitmap font is the last resort when no TrueType font can be found.
+/// The regular and bold UI fonts: a scalable sans font of the system rasterised at the pixel size a text is
+/// shown at, in a few sizes a quarter apart, each atlas built the first time a text needs it and then shared.
+/// A text uses the smallest atlas at least its size, with mipmaps and trilinear filtering for the rest, so it is
+/// crisp in a large window and cheap in a small one. A window frame builds at most one new atlas per weight
+/// (texts wanting another borrow the nearest built one until a later frame builds theirs), so the first frame
+/// is not held up by every size at once; a capture (<see cref="FrameView.IsCapture"/>) builds all it needs. The built-in bitmap font is the last resort when no
+/// TrueType font can be found.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
-    public const int BaseSize = 96;
+    // The atlas sizes in framebuffer pixels; a larger text scales the last one up.
+    private static readonly int[] Sizes = [12, 16, 20, 24, 32, 40, 48, 64, 80, 96, 128, 160, 192];
 
     private static readonly string[] RegularPaths =
     [
@@ -32,45 +37,93 @@ public sealed class UiFonts : IDisposable
         "C:/Windows/Fonts/arialbd.ttf",
     ];
 
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private static readonly int[] Codepoints = MakeCodepoints();
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    private readonly string? boldPath;
+    private readonly Font?[] regular = new Font?[Sizes.Length];
+    private readonly Font?[] bold = new Font?[Sizes.Length];
+    private byte[]? regularData;
+    private byte[]? boldData;
+    private bool regularBuilt;
+    private bool boldBuilt;
 
     /// <summary>The file the regular font came from, or null for the built-in font.</summary>
     public string? RegularPath { get; }
 
-    /// <summary>Loads the fonts; needs the window's graphics context.</summary>
+    /// <summary>Finds the font files; the atlases are built on first use, which needs the window's graphics context.</summary>
     public UiFonts(LogBook? log = null)
     {
-        var codepoints = Codepoints();
         RegularPath = FindFont(RegularPaths, "sans");
-        var boldPath = FindFont(BoldPaths, "sans:bold") ?? RegularPath;
-        (Regular, ownsRegular) = Load(RegularPath, codepoints);
-        (Bold, ownsBold) = Load(boldPath, codepoints);
+        boldPath = FindFont(BoldPaths, "sans:bold") ?? RegularPath;
         if (RegularPath == null) log?.Warning("No TrueType sans font found; texts use the built-in bitmap font.");
         else log?.Info("UI font: " + RegularPath + (boldPath == RegularPath ? "" : ", bold: " + boldPath));
     }
 
-    public void Dispose()
+    /// <summary>The font to draw a text shown <paramref name="pixelSize"/> framebuffer pixels high.</summary>
+    public Font For(bool isBold, float pixelSize)
     {
-        if (ownsRegular) Raylib.UnloadFont(Regular);
-        if (ownsBold) Raylib.UnloadFont(Bold);
+        var tier = Sizes.Length - 1;
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] < pixelSize) continue;
+            tier = i;
+            break;
+        }
+        var fonts = isBold ? bold : regular;
+        if (fonts[tier] is { } ready) return ready;
+        if ((isBold ? boldBuilt : regularBuilt) && !FrameView.IsCapture && Nearest(fonts, tier) is { } stand) return stand;
+        if (isBold) boldBuilt = true;
+        else regularBuilt = true;
+        var font = isBold ? Load(boldPath, ref boldData, Sizes[tier]) : Load(RegularPath, ref regularData, Sizes[tier]);
+        fonts[tier] = font;
+        return font;
     }
 
-    private static (Font, bool) Load(string? path, int[] codepoints)
+    /// <summary>Starts a frame: each weight may build one new atlas again.</summary>
+    public void BeginFrame() => regularBuilt = boldBuilt = false;
+
+    /// <summary>The built atlas closest in size, larger ones first.</summary>
+    private static Font? Nearest(Font?[] fonts, int tier)
     {
-        if (path == null) return (Raylib.GetFontDefault(), false);
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) return (Raylib.GetFontDefault(), false);
+        for (var d = 1; d < fonts.Length; d++)
+        {
+            if (tier + d < fonts.Length && fonts[tier + d] is { } larger) return larger;
+            if (tier - d >= 0 && fonts[tier - d] is { } smaller) return smaller;
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var fonts in (Font?[][])[regular, bold])
+            for (var i = 0; i < fonts.Length; i++)
+            {
+                if (fonts[i] is { } font && font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+                fonts[i] = null;
+            }
+    }
+
+    /// <summary>Builds an atlas from the font file, which is read once per weight and kept for the other sizes.</summary>
+    private static Font Load(string? path, ref byte[]? data, int size)
+    {
+        if (path == null) return Raylib.GetFontDefault();
+        try
+        {
+            data ??= File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return (font, true);
+        return font;
     }
 
     /// <summary>Printable ASCII and Latin-1, plus a few signs the game's texts use.</summary>
-    private static int[] Codepoints()
+    private static int[] MakeCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

@@ -3,18 +3,19 @@ using Raylib_cs;
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
-/// Draws the UI onto the bound 1080 × 1920 target: root canvases by sort order, each tree parents first and
+/// Draws the UI in virtual-screen pixels into the frame's view (see <see cref="FrameView"/>): root canvases by sort order, each tree parents first and
 /// siblings in order, exactly the order the event system hits in reverse. A widget is drawn where its rect
 /// transform's world bounds lie (rotation is not drawn), with its colour's alpha times the alphas of its canvas
 /// groups; a subtree whose groups multiply to 0 is skipped. Particle systems in the UI are drawn as dots where
 /// they lie in UI space, and a <see cref="UiModel"/> draws the 3D models beneath it in its place in that order.
 /// The button under the pointer is drawn lighter (darker while held) and turns the mouse cursor into a hand.
-/// Fonts and the model drawer load on first use, when the graphics context surely exists.
+/// Font atlases are built as texts first need them, and the model drawer on first use, when the graphics
+/// context surely exists.
 /// </summary>
 public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 {
-    // GL blend factors: colour blends by source alpha; alpha accumulates toward 1, so the target stays opaque
-    // under translucent widgets and the host can draw it into the window without it turning see-through.
+    // GL blend factors: colour blends by source alpha; alpha accumulates toward 1, so the frame stays opaque
+    // under translucent widgets, in the window and in a screenshot target alike.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private const float HoverLighten = 0.14f;
@@ -32,7 +33,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         var events = engine.FindSystem<EventSystem>();
         if (events == null) return;
-        _ = Fonts;
+        Fonts.BeginFrame();
         FindHoveredButton(engine, events);
         // Fans and strips are wound one way; turning culling off makes mirrored (negative-scale) widgets show too.
         Rlgl.DisableBackfaceCulling();
@@ -129,9 +130,11 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         switch (graphic)
         {
             case Text text:
-                var font = text.Bold ? fonts!.Bold : fonts!.Regular;
                 var size = text.FontSize * MathF.Abs(scale.Y);
-                if (size >= 1) UiText.Draw(font, text.Content, size, text.LineSpacing, text.Alignment, rect, UiDraw.ToRaylib(color));
+                if (size < 1) break;
+                // Rasterised at its resting size or larger, so a text growing into view keeps one atlas.
+                var font = fonts!.For(text.Bold, MathF.Max(size, text.FontSize) * FrameView.Scale);
+                UiText.Draw(font, text.Content, size, text.LineSpacing, text.Alignment, rect, UiDraw.ToRaylib(color));
                 break;
             case Image image:
                 DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
@@ -193,8 +196,8 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         var x1 = (int)MathF.Ceiling(clip.X + clip.Width);
         var y1 = (int)MathF.Ceiling(clip.Y + clip.Height);
         if (x1 <= x0 || y1 <= y0) return;
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        FrameView.BeginClip(x0, y0, x1 - x0, y1 - y0);
         UiDraw.Shape(shape, rect, detail, color);
-        Raylib.EndScissorMode();
+        FrameView.EndClip();
     }
 }

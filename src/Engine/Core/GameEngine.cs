@@ -2,7 +2,7 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// One running world: the scene, the clock, the shared random generator, input, the log, the preference
-/// store, the resource store and the frame systems. Whoever owns the loop (the desktop host, the headless
+/// store, the resource store, the sound service and the frame systems. Whoever owns the loop (the desktop host, the headless
 /// runner, a test) calls <see cref="Step"/> once per frame. The static facades (<see cref="Time"/>,
 /// <see cref="SharedRandom"/>, <see cref="Input"/>, <see cref="Log"/>, <see cref="Prefs"/>) read
 /// <see cref="Current"/>, which tests replace by making a new engine.
@@ -33,6 +33,7 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
+        Sound = new SoundPlayer(Clock, Log);
         UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);
@@ -58,6 +59,7 @@ public sealed class GameEngine
     public TaskScheduler Tasks { get; }
     public PreferenceStore Prefs { get; }
     public PlatformServices Services { get; }
+    public SoundPlayer Sound { get; }
 
     /// <summary>The wall clock in UTC, as the options gave it.</summary>
     public Func<DateTime> UtcNow { get; }

@@ -9,4 +9,6 @@ public static class Input
     public static bool PointerHeld => GameEngine.Current.Input.PointerHeld;
     public static bool PointerPressed => GameEngine.Current.Input.PointerPressed;
     public static bool PointerReleased => GameEngine.Current.Input.PointerReleased;
+    public static bool AnyKeyPressed => GameEngine.Current.Input.AnyKeyPressed;
+    public static bool KeyPressed(GameKey key) => GameEngine.Current.Input.KeyPressed(key);
 }

@@ -10,4 +10,7 @@ public sealed class DisplaySettings
 
     /// <summary>Vertical blanks per frame; 0 runs unsynchronised.</summary>
     public int VSyncCount { get; set; } = 1;
+
+    /// <summary>Whether the window should cover its monitor; the desktop host follows a change at the next frame.</summary>
+    public bool Fullscreen { get; set; }
 }

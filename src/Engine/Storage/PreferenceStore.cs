@@ -1,15 +1,14 @@
 using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Ringthrow.Engine;
 
 /// <summary>
 /// The durable key-value store that holds all progress. Reads return the caller's default for a missing key
 /// or one of another kind; writes go to memory at the cost of a dictionary store. <see cref="Flush"/> makes
-/// them durable: the file is written to a temporary file in the same folder, forced to disk, and renamed
-/// over the old one, which becomes the backup; then the folder itself is forced to disk. While dirty the store also flushes by itself every
+/// them durable through a <see cref="DurableFile"/> replace, the old file kept as the backup. While dirty the
+/// store also flushes by itself every
 /// <see cref="AutoFlushSeconds"/> of real time, so a crash loses seconds, not a session.
 /// A damaged file is set aside under a new name (never overwritten), the backup or an empty store is used,
 /// and the log says what happened.
@@ -23,10 +22,7 @@ public sealed class PreferenceStore
     private readonly Utf8JsonWriter json;
     private readonly LogBook log;
     private readonly string? path;
-    // Worked out once, so a flush builds no strings.
-    private readonly string? tempPath;
-    private readonly string? backupPath;
-    private readonly string? folder;
+    private readonly DurableFile? durable;
     private bool dirty;
     private float lastFlush;
 
@@ -36,14 +32,12 @@ public sealed class PreferenceStore
         this.log = log;
         json = PrefsFileFormat.CreateWriter(buffer);
         if (path == null) return;
-        tempPath = path + ".tmp";
-        backupPath = path + ".bak";
-        folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        durable = new DurableFile(path);
         Load(path);
     }
 
     public string? FilePath => path;
-    public string? BackupPath => backupPath;
+    public string? BackupPath => durable?.BackupPath;
     public bool IsDirty => dirty;
     public int Count => values.Count;
 
@@ -121,10 +115,7 @@ public sealed class PreferenceStore
             buffer.ResetWrittenCount();
             json.Reset(buffer);
             PrefsFileFormat.Write(values, json);
-            WriteTempToDisk(buffer.WrittenSpan);
-            if (File.Exists(path)) File.Replace(tempPath!, path, backupPath, ignoreMetadataErrors: true);
-            else File.Move(tempPath!, path);
-            DirectorySync.Flush(folder!);
+            durable!.Replace(buffer.WrittenSpan);
             dirty = false;
             return true;
         }
@@ -132,26 +123,6 @@ public sealed class PreferenceStore
         {
             log.Error("Prefs: could not write " + path + ": " + e.Message);
             return false;
-        }
-    }
-
-    /// <summary>Writes the temporary file and forces it to disk; makes the folder when it is missing.</summary>
-    private void WriteTempToDisk(ReadOnlySpan<byte> bytes)
-    {
-        SafeFileHandle file;
-        try
-        {
-            file = File.OpenHandle(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(folder!);
-            file = File.OpenHandle(tempPath!, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        using (file)
-        {
-            RandomAccess.Write(file, bytes, 0);
-            RandomAccess.FlushToDisk(file);
         }
     }
 

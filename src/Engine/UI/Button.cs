@@ -5,8 +5,13 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public ClickEvent OnClick { get; } = new();
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    /// <summary>What a click does, for a key that stands for the button: nothing unless it is interactable.</summary>
+    public void Press()
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return;
+        Engine.Sound.Play(SoundEffect.Click);
+        OnClick.Invoke();
     }
 }

@@ -57,7 +57,8 @@ public class GameWindowTests : IDisposable
         for (var y = 0; y < image.Height; y += 4)
         for (var x = 0; x < image.Width; x += 4)
             colours.Add(Key(Raylib.GetImageColor(image, x, y)));
-        Assert.True(colours.Count >= 300, $"Only {colours.Count} distinct colours in {shot}: no shaded geometry drawn.");
+        // Every flat face is one colour, so a few hundred faces in view give a couple of hundred colours; a cleared screen gives one.
+        Assert.True(colours.Count >= 200, $"Only {colours.Count} distinct colours in {shot}: no shaded geometry drawn.");
 
         for (var x = 0; x < image.Width; x += 20)
         {

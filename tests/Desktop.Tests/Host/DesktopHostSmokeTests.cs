@@ -17,10 +17,12 @@ public class DesktopHostSmokeTests : IDisposable
     {
         public int Draws;
         public bool Disposed;
+        public readonly List<float> Scales = [];
 
         public void Draw(GameEngine engine)
         {
             Draws++;
+            Scales.Add(FrameView.Scale);
             Raylib.DrawRectangle(0, 0, 200, 200, new RlColor(230, 30, 30, 255));
         }
 
@@ -50,7 +52,9 @@ public class DesktopHostSmokeTests : IDisposable
             var expected = new Letterbox(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight).ToVirtual(Raylib.GetMousePosition());
             Assert.Equal(expected, engine.Input.PointerPosition);
         }
-        Assert.Equal(20, layer.Draws);
+        // Twenty frames at the window's half scale, then the screenshot's at full scale.
+        Assert.Equal(21, layer.Draws);
+        Assert.Equal([.. Enumerable.Repeat(0.5f, 20), 1f], layer.Scales);
         Assert.True(layer.Disposed);
         Assert.Equal(1, quits.Quits);
         Assert.True(File.Exists(Path.Join(dir, "prefs.json")));
@@ -60,12 +64,9 @@ public class DesktopHostSmokeTests : IDisposable
         {
             Assert.Equal((VirtualScreen.Width, VirtualScreen.Height), (image.Width, image.Height));
             var corner = Raylib.GetImageColor(image, 50, 50);
-            var top = Raylib.GetImageColor(image, 540, 300);
-            var bottom = Raylib.GetImageColor(image, 540, 1900);
+            var bottom = Raylib.GetImageColor(image, 50, 1870);
             Assert.Equal((230, 30, 30), (corner.R, corner.G, corner.B));
-            // Sky: blue everywhere, deeper at the top than at the bottom.
-            Assert.True(top.B > top.R && bottom.B > bottom.R, $"not sky: {top} {bottom}");
-            Assert.True(top.R < bottom.R, $"sky upside down: top {top}, bottom {bottom}");
+            Assert.Equal((DesktopHost.BarColor.R, DesktopHost.BarColor.G, DesktopHost.BarColor.B), (bottom.R, bottom.G, bottom.B));
         }
         finally
         {

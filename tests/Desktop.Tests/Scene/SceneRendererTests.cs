@@ -55,7 +55,9 @@ public class SceneRendererTests
         {
             Raylib.BeginDrawing();
             Raylib.BeginTextureMode(target);
+            // Drawn twice to show the meshes are uploaded once; the host clears depth before every frame.
             renderer.Draw(fixture.Engine);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(fixture.Engine);
             Raylib.EndTextureMode();
             Raylib.EndDrawing();

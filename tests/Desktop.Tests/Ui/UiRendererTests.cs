@@ -38,6 +38,16 @@ public class UiRendererTests
         var engine = new GameEngine();
         var modal = BuildFixture(engine);
         Assert.NotNull(window.Renderer.Fonts.RegularPath); // a TrueType font, not the bitmap fallback
+        // Texts are rasterised at the next atlas size up from the size they are shown at, and one atlas is shared;
+        // a window frame builds one new atlas per weight and lends the nearest to other sizes until the next.
+        var fonts = window.Renderer.Fonts;
+        fonts.BeginFrame();
+        Assert.Equal((24, 24, 32), (fonts.For(false, 20.5f).BaseSize, fonts.For(false, 60).BaseSize, fonts.For(true, 30).BaseSize));
+        Assert.Equal(fonts.For(false, 21).Texture.Id, fonts.For(false, 24).Texture.Id);
+        fonts.BeginFrame();
+        Assert.Equal((64, 64), (fonts.For(false, 60).BaseSize, fonts.For(false, 900).BaseSize));
+        fonts.BeginFrame();
+        Assert.Equal(192, fonts.For(false, 900).BaseSize);
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");

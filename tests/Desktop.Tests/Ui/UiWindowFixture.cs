@@ -35,9 +35,13 @@ public sealed class UiWindowFixture : IDisposable
         Open();
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new RColor(0, 0, 0, 255));
-        if (withScene) (scene ??= new SceneRenderer()).Draw(engine);
+        if (withScene) scene ??= new SceneRenderer();
+        // The host clears to the scene's background, which the scene does not paint itself.
+        Raylib.ClearBackground(withScene ? scene!.Background(engine) ?? new RColor(0, 0, 0, 255) : new RColor(0, 0, 0, 255));
+        FrameView.BeginTarget();
+        if (withScene) scene!.Draw(engine);
         if (withUi) renderer!.Draw(engine);
+        FrameView.End();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
         var image = Raylib.LoadImageFromTexture(target.Texture);

@@ -27,7 +27,9 @@ public class HeadlessHostTests : IDisposable
 
     private static QuitRecorder Recorder => new GameObject("r").AddComponent<QuitRecorder>();
 
-    private GameEngine NewEngine() => new(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
+    private readonly MemoryLogSink log = new();
+
+    private GameEngine NewEngine() => new(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log] });
 
     [Fact]
     public void RunsTheFrameCountThenDeliversQuitOnceAndFlushes()
@@ -41,6 +43,8 @@ public class HeadlessHostTests : IDisposable
         Assert.Equal(2f, (float)engine.Clock.Time, 3);
         // The value written inside the quit handler is on disk.
         Assert.Equal(1, new PreferenceStore(Path.Join(dir, "prefs.json"), new LogBook()).GetInt("QuitSeen"));
+        Assert.Matches(@"^frames=120 mean_ms=\d+\.\d{3} p95_ms=\d+\.\d{3} max_ms=\d+\.\d{3}$",
+            Assert.Single(log.Lines, l => l.Message.StartsWith("frames=", StringComparison.Ordinal)).Message);
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public sealed class AdvertCard
         timeScaleBefore = engine.Clock.TimeScale;
         engine.Clock.TimeScale = 0;
         engine.Application.SetPaused(true);
+        engine.Sound.Play(SoundEffect.AdvertChime);
         Refresh();
     }
 

@@ -14,6 +14,9 @@ namespace Ringthrow.Game;
 /// </summary>
 public abstract class BaseWindow : Behaviour
 {
+    /// <summary>The name of a window's own close button, wherever it sits in the window.</summary>
+    public const string CloseButtonName = "btnClose";
+
     /// <summary>The close area, created at most once.</summary>
     public GameObject? emptyClose;
 
@@ -33,6 +36,8 @@ public abstract class BaseWindow : Behaviour
     private readonly Action openDone;
     private readonly Action closeDone;
     private TweenHandle fade;
+    private Button? closeButton;
+    private bool closeButtonFound;
 
     protected BaseWindow()
     {
@@ -77,6 +82,23 @@ public abstract class BaseWindow : Behaviour
     public virtual void InitBtn() { }
 
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
+
+    /// <summary>
+    /// The button that closes the window as the player would: its own "btnClose", else its close area; null
+    /// when it has neither. Looked up once, on first request.
+    /// </summary>
+    public Button? CloseButton
+    {
+        get
+        {
+            if (closeButtonFound) return closeButton;
+            closeButtonFound = true;
+            var buttons = new List<Button>();
+            GameObject.GetComponentsInChildren(buttons, includeInactive: true);
+            closeButton = buttons.Find(b => b.GameObject.Name == CloseButtonName) ?? emptyClose?.GetComponent<Button>();
+            return closeButton;
+        }
+    }
 
     public void DoOpen()
     {

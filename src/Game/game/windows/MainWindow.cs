@@ -181,10 +181,17 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     /// <summary>The tap burst: a press on empty screen while no other window is open.</summary>
     protected override void Update()
     {
-        if (!Input.PointerPressed || WindowMgr.Instance.openList.Count > 1) return;
+        if (!Input.PointerPressed) return;
         if (Engine.FindSystem<EventSystem>()?.CurrentSelected != null) return;
+        TapBurst(Input.PointerPosition);
+    }
+
+    /// <summary>The speed-up tap and its effect at a screen point; nothing while another window is open.</summary>
+    public void TapBurst(Vector2 screenPoint)
+    {
+        if (WindowMgr.Instance.openList.Count > 1) return;
         AdMgr.Instance.ClickSoudbleSpeed();
-        ClickSpeedFx(Input.PointerPosition);
+        ClickSpeedFx(screenPoint);
     }
 
     private static GameObject? Child(GameObject root, string path) => root.Transform.Find(path)?.GameObject;

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ringthrow.Bench;
+
+/// <summary>
+/// The yardstick for the game's windowed frame: a bare Raylib-cs program that opens a window of the game's size
+/// and, every frame, clears it and draws the captured scene's triangles straight to it with the library's own
+/// shader, one draw per renderer as the game does, then the captured UI's rectangles and texts with the library's
+/// own shapes and a font at the size they are shown, vsync off and no frame-rate cap. Also times its own start-up
+/// to the first frame.
+/// </summary>
+public static class BareLoop
+{
+    public static void Run(string captureFile, int warmUp, int measured, int width, int height)
+    {
+        var sinceStart = StartupClock.Elapsed();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "bare loop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.WriteLine("bare loop: no window could be opened");
+            return;
+        }
+        Raylib.SetTargetFPS(0);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        var firstFrame = StartupClock.Elapsed();
+
+        var capture = SceneCapture.Load(captureFile);
+        var meshes = capture.Meshes.Select(Upload).ToArray();
+        var material = Raylib.LoadMaterialDefault();
+        var background = new Color((byte)(capture.Background.R * 255), (byte)(capture.Background.G * 255), (byte)(capture.Background.B * 255), (byte)255);
+        // Raylib keeps its matrices transposed from System.Numerics' row-vector order.
+        var projection = Matrix4x4.Transpose(capture.ViewProjection);
+        var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 24, null, 0);
+        var uiScale = Math.Min(width / (float)Ringthrow.Engine.VirtualScreen.Width, height / (float)Ringthrow.Engine.VirtualScreen.Height);
+        var widgets = capture.Widgets.Select(w => (Rect: new Rectangle(w.Rect.X * uiScale, w.Rect.Y * uiScale, w.Rect.Z * uiScale, w.Rect.W * uiScale),
+            Color: ToColor(w.Color), w.Text, Size: w.Detail * uiScale, Roundness: w.Text == null && w.Detail > 0 ? Math.Min(1f, 2 * w.Detail / Math.Min(w.Rect.Z, w.Rect.W)) : 0)).ToArray();
+        var times = new double[measured];
+        var last = Stopwatch.GetTimestamp();
+        for (var frame = 0; frame < warmUp + measured && !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(background);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+            Rlgl.EnableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            foreach (var mesh in meshes) Raylib.DrawMesh(mesh, material, Matrix4x4.Identity);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Matrix4x4.CreateOrthographicOffCenter(0, width, height, 0, -1, 1)));
+            foreach (var w in widgets)
+            {
+                if (w.Text != null) Raylib.DrawTextEx(font, w.Text, new Vector2(w.Rect.X, w.Rect.Y), w.Size, 0, w.Color);
+                else if (w.Roundness > 0) Raylib.DrawRectangleRounded(w.Rect, w.Roundness, 8, w.Color);
+                else Raylib.DrawRectangleRec(w.Rect, w.Color);
+            }
+            Raylib.EndDrawing();
+            var now = Stopwatch.GetTimestamp();
+            if (frame >= warmUp) times[frame - warmUp] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
+        }
+        var resident = Result.ResidentMb();
+        foreach (var mesh in meshes) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadFont(font);
+        Raylib.CloseWindow();
+
+        var mean = times.Average();
+        Array.Sort(times);
+        Console.WriteLine($"bare loop: {meshes.Length} meshes, {capture.VertexCount} vertices, {widgets.Length} UI widgets; mean {mean:F2} ms, " +
+                          $"95th percentile {times[measured * 95 / 100]:F2} ms over {measured} frames; {resident:F0} MB resident; " +
+                          $"window asked for {sinceStart * 1000:F0} ms after process start, first frame at {firstFrame * 1000:F0} ms");
+        Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", firstFrame));
+    }
+
+    private static Color ToColor(Ringthrow.Engine.Color c) =>
+        new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255), (byte)(Math.Clamp(c.A, 0, 1) * 255));
+
+    private static Mesh Upload((Vector3[] Positions, Ringthrow.Engine.Color[] Colors) source)
+    {
+        var count = source.Positions.Length;
+        var mesh = new Mesh(count, count / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        var vertices = mesh.VerticesAs<Vector3>();
+        var colors = mesh.ColorsAs<Color>();
+        for (var i = 0; i < count; i++)
+        {
+            vertices[i] = source.Positions[i];
+            colors[i] = ToColor(source.Colors[i] with { A = 1 });
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

@@ -1,0 +1,60 @@
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// The engine's sound service. Until a backend starts it with a device it is silent, so headless runs and
+/// tests never touch audio. Starting synthesises the clips and opens the device; with no device the game
+/// runs silent and the log says so once. A play is refused while muted, at zero volume, or when the effect's
+/// limit (voices and spacing) says no; otherwise the device plays the voice the limiter chose, at the master
+/// volume times the effect's level.
+/// </summary>
+public sealed class SoundPlayer(FrameClock clock, LogBook log)
+{
+    public const float DefaultVolume = 0.8f;
+
+    private ISoundDevice? device;
+    private SoundLimiter? limiter;
+    private bool started;
+    private float volume = DefaultVolume;
+
+    /// <summary>True once a device is open and playing.</summary>
+    public bool IsAudible => device != null;
+
+    /// <summary>The master volume, 0 to 1; outside values are clamped.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume;
+    }
+
+    public bool Muted { get; set; }
+
+    /// <summary>Synthesises the clips and opens <paramref name="output"/>; only the first call does anything.</summary>
+    public void Start(ISoundDevice output)
+    {
+        if (started) return;
+        started = true;
+        var bank = SoundBank.Synthesise();
+        var limits = new SoundLimiter(SoundLimit.Defaults, bank.Lengths());
+        if (!output.TryOpen(bank, limits.Voices, out var reason))
+        {
+            log.Warning("Sound: no audio device (" + reason + "); the game runs silent");
+            return;
+        }
+        limiter = limits;
+        device = output;
+        log.Info("Sound: playing through the audio device");
+    }
+
+    public void Play(SoundEffect effect)
+    {
+        if (device == null || Muted || volume <= 0f) return;
+        if (limiter!.TryStart(effect, clock.UnscaledTime, out var voice)) device.Play(effect, voice, volume * limiter.Level(effect));
+    }
+
+    /// <summary>Closes the device; the service is silent afterwards.</summary>
+    public void Stop()
+    {
+        device?.Close();
+        device = null;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Ringthrow.Desktop.Tests.App;
+
+/// <summary>The executable in a real window: what is left in settings.json after the window is resized, moved, muted by key and quit.</summary>
+public sealed class WindowSettingsProcessTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("rt-settings-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    // The UI font line (found or not) is written when the first frame draws its texts.
+    private const string FirstFrameMark = " font";
+
+    private string SettingsPath => Path.Join(dir, "settings.json");
+    private string LogPath => Path.Join(dir, "ringthrow.log");
+
+    [PointerFact]
+    public void ResizeThenQuitIsRememberedAndAnOffScreenPlaceComesBackCentred()
+    {
+        // A quick tap of M, down and up within a frame, still mutes.
+        RunAndQuitAfter("windowsize", "%@", "700", "800", "windowfocus", "%@", "key", "m");
+        Assert.Equal((700, 800, false), Read());
+        Assert.True(Muted());
+
+        // The next window opens at that size and reads it back; a move off every monitor is saved as is...
+        RunAndQuitAfter("windowmove", "%@", "6000", "6000");
+        var moved = Read();
+        Assert.Equal((700, 800), (moved.Width, moved.Height));
+        Assert.Equal(6000, Position().X);
+
+        // ...and the run after it centres the window instead of opening it out of reach.
+        RunAndQuitAfter(null);
+        var (x, y) = Position();
+        Assert.InRange(x, 0, 1280 - 700);
+        Assert.InRange(y, 0, 1024 - 800);
+
+        // --reset-settings forgets all of it.
+        Assert.Equal(0, AppProcess.Run("--data-dir", dir, "--frames", "2", "--reset-settings").ExitCode);
+        Assert.Equal((540, 960, false), Read());
+        Assert.False(Muted());
+        Assert.Contains("Settings: reset to the defaults", File.ReadAllText(LogPath));
+    }
+
+    /// <summary>
+    /// Starts the game windowed, applies xdotool commands to its window ("%@") once the first frame has drawn (the font line
+    /// is logged then), lets the loop see the change, then quits it with SIGTERM.
+    /// </summary>
+    private void RunAndQuitAfter(params string[]? command)
+    {
+        using var p = AppProcess.Start("--data-dir", dir);
+        var marks = File.Exists(LogPath) ? File.ReadAllText(LogPath).Split(FirstFrameMark).Length : 1;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while ((!File.Exists(LogPath) || File.ReadAllText(LogPath).Split(FirstFrameMark).Length <= marks) && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
+        if (command != null) Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", .. command]);
+        Thread.Sleep(1000);
+        using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
+        var r = AppProcess.Finish(p);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+    }
+
+    private (int Width, int Height, bool Fullscreen) Read()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        var root = doc.RootElement;
+        return (root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(), root.GetProperty("fullscreen").GetBoolean());
+    }
+
+    private bool Muted()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        return doc.RootElement.GetProperty("muted").GetBoolean();
+    }
+
+    private (int X, int Y) Position()
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsPath));
+        return (doc.RootElement.GetProperty("x").GetInt32(), doc.RootElement.GetProperty("y").GetInt32());
+    }
+
+    private static void Xdotool(string[] args)
+    {
+        var info = new ProcessStartInfo(PointerFactAttribute.Xdotool!, args) { RedirectStandardError = true, RedirectStandardOutput = true };
+        using var x = Process.Start(info)!;
+        var errors = x.StandardError.ReadToEndAsync();
+        if (!x.WaitForExit(TimeSpan.FromSeconds(20))) x.Kill();
+        Assert.True(x.ExitCode == 0, "xdotool " + string.Join(' ', args) + ": " + errors.Result);
+    }
+}
