@@ -88,8 +88,8 @@ public static class MainWindowTemplate
     private static void BuildBoostTips(Transform root)
     {
         var group = UiBuild.Stretched("L_AdGroup", root);
-        BoostTip(group.Transform, "AdProfit", new Vector2(-330, 460), "x2 Profit", SpriteShape.Coin, UiStyle.Gold);
-        BoostTip(group.Transform, "AdSpeed", new Vector2(330, 460), "x2 Speed", SpriteShape.Arrow, Color.FromBytes(0x6F, 0xD3, 0xFF));
+        BoostTip(group.Transform, "AdProfit", new Vector2(-330, 436), "x2 Profit", SpriteShape.Coin, UiStyle.Gold);
+        BoostTip(group.Transform, "AdSpeed", new Vector2(330, 436), "x2 Speed", SpriteShape.Arrow, Color.FromBytes(0x6F, 0xD3, 0xFF));
     }
 
     private static void BoostTip(Transform parent, string name, Vector2 position, string caption, SpriteShape icon, Color tint)
