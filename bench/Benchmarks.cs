@@ -23,5 +23,6 @@ public static class Benchmarks
     public static readonly (string Name, Action<string[]> Run)[] OnRequest =
     [
         ("soak", SoakBench.Run),
+        ("kill", KillBench.Run),
     ];
 }

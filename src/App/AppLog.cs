@@ -8,14 +8,14 @@ namespace Ringthrow.App;
 /// </summary>
 internal sealed class AppLog : IDisposable
 {
-    private readonly StreamWriter? file;
+    private readonly FileLogSink? file;
 
-    private AppLog(StreamWriter? file, string? fileError, TerminalLine terminal)
+    private AppLog(FileLogSink? file, string? fileError, TerminalLine terminal)
     {
         this.file = file;
         FileError = fileError;
         var console = new TerminalLogSink(new TextLogSink(Console.Out), terminal);
-        Sinks = file == null ? [console] : [console, new TextLogSink(file)];
+        Sinks = file == null ? [console] : [console, file];
     }
 
     public IReadOnlyList<ILogSink> Sinks { get; }
@@ -25,15 +25,8 @@ internal sealed class AppLog : IDisposable
 
     public static AppLog Open(string path, TerminalLine terminal)
     {
-        try
-        {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new AppLog(new StreamWriter(stream), null, terminal);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new AppLog(null, path + ": " + e.Message, terminal);
-        }
+        var file = FileLogSink.Open(path, Console.Error, out var problem);
+        return new AppLog(file, problem, terminal);
     }
 
     public void Dispose() => file?.Dispose();

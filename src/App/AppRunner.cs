@@ -81,9 +81,9 @@ internal static class AppRunner
         catch (Exception e) when (e is not WindowUnavailableException)
         {
             // Faults of game code are caught where the engine calls it; what reaches here is a fault of the host
-            // or the window, which ends the run. The progress is written first, then the log says why.
-            try { engine.Prefs.Flush(); }
-            catch (Exception flushFault) { Console.Error.WriteLine("ringthrow: progress not saved: " + flushFault.Message); }
+            // or the window, which ends the run. The progress is written first, then the log says why; neither
+            // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
+            engine.Prefs.Flush();
             engine.Log.Error("Ringthrow stopped by an error: " + e);
             return false;
         }

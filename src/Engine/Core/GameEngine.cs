@@ -30,6 +30,7 @@ public sealed class GameEngine
         Display = new DisplaySettings();
         Application = new ApplicationEvents();
         Resources = options.Resources ?? new ResourceStore();
+        Resources.Log = Log;
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);

@@ -1,17 +1,41 @@
 namespace Ringthrow.Engine;
 
-/// <summary>The engine's log: every line goes to every sink.</summary>
+/// <summary>
+/// The engine's log: every line goes to every sink. Lines may come from the save writer's thread as well as
+/// the main one, so a line is written whole under a lock. A sink that throws loses that line and the others
+/// still get it: logging never ends the game.
+/// </summary>
 public sealed class LogBook
 {
     private readonly List<ILogSink> sinks = [];
+    private readonly object gate = new();
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
 
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
 
     public void Write(LogLevel level, string message)
     {
-        for (var i = 0; i < sinks.Count; i++) sinks[i].Write(level, message);
+        lock (gate)
+        {
+            for (var i = 0; i < sinks.Count; i++)
+            {
+                try
+                {
+                    sinks[i].Write(level, message);
+                }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+                {
+                    // A console closed under us, or a sink with nowhere to write: go on without that line.
+                }
+            }
+        }
     }
 
     public void Info(string message) => Write(LogLevel.Info, message);

@@ -1,14 +1,23 @@
+using System.Text;
+
 namespace Ringthrow.Engine;
 
 /// <summary>
 /// The game's resources by path without extension: templates and other assets registered by the content,
 /// and text files found under <see cref="TextRoot"/> (any extension). Loads are synchronous; a missing path
-/// or one of another kind yields null and the caller reports it.
+/// or one of another kind yields null and the caller reports it. A text file that cannot be read (no
+/// permission, a pipe or device in its place, over <see cref="MaxTextFileBytes"/>) is logged with its reason
+/// and also yields null.
 /// </summary>
 public sealed class ResourceStore
 {
     private readonly Dictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> shared = new(StringComparer.Ordinal);
+
+    public const long MaxTextFileBytes = 16L << 20;
+
+    /// <summary>Where unreadable text files are reported; the engine sets its own log.</summary>
+    public LogBook? Log { get; set; }
 
     /// <summary>The folder holding the text resources; null when there are none on disk.</summary>
     public string? TextRoot { get; set; }
@@ -33,8 +42,19 @@ public sealed class ResourceStore
             return made as T;
         }
         if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && FindTextFile(path) is { } file)
-            return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllText(file)) as T;
+            return ReadText(file) as T;
         return null;
+    }
+
+    private TextAsset? ReadText(string file)
+    {
+        if (RegularFile.TryRead(file, MaxTextFileBytes, out var bytes, out var problem) != FileReadOutcome.Read)
+        {
+            Log?.Error("Resources: cannot read " + file + ": " + (problem == "" ? "it is gone" : problem));
+            return null;
+        }
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return new TextAsset(Path.GetFileNameWithoutExtension(file), reader.ReadToEnd());
     }
 
     private string? FindTextFile(string path)

@@ -1,28 +1,28 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 
 namespace Ringthrow.Engine;
 
 /// <summary>
 /// The durable key-value store that holds all progress. Reads return the caller's default for a missing key
-/// or one of another kind; writes go to memory at the cost of a dictionary store. <see cref="Flush"/> makes
-/// them durable through a <see cref="DurableFile"/> replace, the old file kept as the backup. While dirty the
-/// store also flushes by itself every
-/// <see cref="AutoFlushSeconds"/> of real time, so a crash loses seconds, not a session.
-/// A damaged file is set aside under a new name (never overwritten), the backup or an empty store is used,
-/// and the log says what happened.
+/// or one of another kind; writes go to memory at the cost of a dictionary store. Making them durable is the
+/// <see cref="PrefsWriter"/>'s work, beside the frame: <see cref="Save"/> hands it a snapshot of the values
+/// changed since the last one and returns, <see cref="Flush"/> does the same and waits for the write (quit and
+/// crash). While dirty, or after a failed write, the store saves by itself every <see cref="AutoFlushSeconds"/>
+/// of real time, so a crash loses seconds, not a session. Loading is <see cref="PrefsLoader"/>'s.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const float AutoFlushSeconds = 5f;
 
+    /// <summary>Texts longer than this are refused: a file holding them would make every save fail.</summary>
+    public const int MaxTextLength = 1 << 20;
+
     private readonly Dictionary<string, PrefValue> values = new(StringComparer.Ordinal);
-    private readonly ArrayBufferWriter<byte> buffer = new(4096);
-    private readonly Utf8JsonWriter json;
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
     private readonly LogBook log;
     private readonly string? path;
-    private readonly DurableFile? durable;
+    private readonly PrefsWriter? writer;
+    private bool cleared;
     private bool dirty;
     private float lastFlush;
 
@@ -30,14 +30,21 @@ public sealed class PreferenceStore
     {
         this.path = path;
         this.log = log;
-        json = PrefsFileFormat.CreateWriter(buffer);
         if (path == null) return;
-        durable = new DurableFile(path);
-        Load(path);
+        var loaded = PrefsLoader.Load(path, path + ".tmp", path + ".bak", log);
+        foreach (var (k, v) in loaded.Values) values[k] = v;
+        writer = new PrefsWriter(loaded.Target, path + ".tmp", loaded.Backup, values, log);
+        // Restored from the backup or a temporary file: write it back to its place soon.
+        dirty = loaded.Restored;
     }
 
     public string? FilePath => path;
-    public string? BackupPath => durable?.BackupPath;
+    public string? BackupPath => path == null ? null : path + ".bak";
+
+    /// <summary>Where the saves go: the file itself, or the backup's place when the file cannot be used.</summary>
+    public string? WritePath => writer?.Target;
+
+    internal PrefsWriter? Writer => writer;
     public bool IsDirty => dirty;
     public int Count => values.Count;
 
@@ -65,7 +72,10 @@ public sealed class PreferenceStore
         Put(key, PrefValue.Of(value));
     }
 
-    /// <summary>Stores a text; one that could not be written as UTF-8 (a lone surrogate) is refused and logged.</summary>
+    /// <summary>
+    /// Stores a text; one that could not be written as UTF-8 (a lone surrogate) or is over
+    /// <see cref="MaxTextLength"/> is refused and logged.
+    /// </summary>
     public void SetString(string key, string value)
     {
         value ??= "";
@@ -83,11 +93,16 @@ public sealed class PreferenceStore
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
         if (slot.Buffer is { } reused) reused.Set(value);
         else slot = new PrefValue(PrefKind.String, 0, 0f, null) { Buffer = new TextBuffer(value) };
-        dirty = true;
+        Changed(key);
     }
 
     private bool IsWellFormed(string key, ReadOnlySpan<char> text)
     {
+        if (text.Length > MaxTextLength)
+        {
+            log.Error("Prefs: refused to store a text of " + text.Length + " characters under " + key + " (the limit is " + MaxTextLength + ")");
+            return false;
+        }
         for (var i = 0; i < text.Length; i++)
         {
             if (!char.IsSurrogate(text[i])) continue;
@@ -98,97 +113,69 @@ public sealed class PreferenceStore
         return true;
     }
 
-    public void DeleteKey(string key) => dirty |= values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key)) Changed(key);
+    }
 
     public void DeleteAll()
     {
-        dirty |= values.Count > 0;
+        if (values.Count == 0) return;
         values.Clear();
+        changed.Clear();
+        cleared = true;
+        dirty = true;
     }
 
-    /// <summary>Makes every write durable now. Returns false (and logs) when the file could not be written.</summary>
+    /// <summary>
+    /// Hands the changed values to the background writer and returns at once. Returns the request's number,
+    /// or 0 when there is no file.
+    /// </summary>
+    public long Save()
+    {
+        if (writer == null) { dirty = false; return 0; }
+        var request = writer.Submit(values, changed, cleared);
+        changed.Clear();
+        cleared = false;
+        dirty = false;
+        return request;
+    }
+
+    /// <summary>
+    /// Makes every write durable now and waits for it (quit, crash). Returns false (the writer has logged why)
+    /// when the file could not be written; the values stay and go out with the next save. Never throws.
+    /// </summary>
     public bool Flush()
     {
-        if (path == null) { dirty = false; return true; }
-        try
+        if (writer == null)
         {
-            buffer.ResetWrittenCount();
-            json.Reset(buffer);
-            PrefsFileFormat.Write(values, json);
-            durable!.Replace(buffer.WrittenSpan);
-            dirty = false;
+            Save();
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error("Prefs: could not write " + path + ": " + e.Message);
-            return false;
-        }
+        return writer.WaitFor(Save());
     }
 
-    /// <summary>Flushes when dirty and the last flush is older than the auto-flush interval.</summary>
+    /// <summary>Waits until the background writes already handed over are done (tests, tools that read the file).</summary>
+    public void WaitForWrites() => writer?.WaitForAll();
+
+    /// <summary>Saves in the background when dirty (or the last write failed) and the last save is older than the interval.</summary>
     internal void Tick(float realTime)
     {
-        if (!dirty || realTime - lastFlush < AutoFlushSeconds) return;
+        if (realTime - lastFlush < AutoFlushSeconds || !(dirty || writer is { LastWriteFailed: true })) return;
         lastFlush = realTime;
-        Flush();
+        Save();
     }
 
     private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = value;
+        Changed(key);
+    }
+
+    private void Changed(string key)
+    {
+        changed.Add(key);
         dirty = true;
-    }
-
-    private void Load(string file)
-    {
-        if (TryLoad(file)) return;
-        if (BackupPath is { } backup && TryLoad(backup))
-        {
-            log.Warning("Prefs: restored from backup " + backup);
-            dirty = true;
-            return;
-        }
-        log.Info("Prefs: starting with an empty store at " + file);
-    }
-
-    private bool TryLoad(string file)
-    {
-        if (!File.Exists(file)) return false;
-        try
-        {
-            var read = PrefsFileFormat.Read(File.ReadAllBytes(file));
-            values.Clear();
-            foreach (var (k, v) in read) values[k] = v;
-            return true;
-        }
-        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
-        {
-            var aside = SetAside(file);
-            log.Error("Prefs: " + file + " is damaged (" + e.Message + "); kept as " + (aside ?? "(could not move it)"));
-            return false;
-        }
-    }
-
-    /// <summary>Moves a damaged file to a fresh name beside it, never over an earlier one.</summary>
-    private static string? SetAside(string file)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        for (var n = 0; n < 1000; n++)
-        {
-            var candidate = $"{file}.damaged-{stamp}{(n == 0 ? "" : "-" + n)}";
-            if (File.Exists(candidate)) continue;
-            try
-            {
-                File.Move(file, candidate);
-                return candidate;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
-        }
-        return null;
     }
 }

@@ -12,5 +12,5 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Flush();
+    public static void Save() => Store.Save();
 }

@@ -35,9 +35,13 @@ internal static class PrefsFileFormat
         json.Flush();
     }
 
-    /// <summary>Reads a whole file; throws <see cref="FormatException"/> naming the first fault.</summary>
+    /// <summary>
+    /// Reads a whole file; throws <see cref="FormatException"/> naming the first fault. A leading byte-order
+    /// mark (left by editors on Windows) is skipped.
+    /// </summary>
     public static Dictionary<string, PrefValue> Read(ReadOnlySpan<byte> utf8)
     {
+        if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         try
         {

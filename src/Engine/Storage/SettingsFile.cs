@@ -18,10 +18,17 @@ public sealed class SettingsFile(string path, LogBook log)
 
     public UserSettings Load()
     {
-        if (!File.Exists(path)) return new UserSettings();
+        // Read only as a regular file of sane size: a pipe in its place would hang start-up.
+        var read = RegularFile.TryRead(path, 1 << 20, out var bytes, out var problem);
+        if (read == FileReadOutcome.Missing) return new UserSettings();
+        if (read != FileReadOutcome.Read)
+        {
+            log.Warning("Settings: " + path + " is unreadable (" + problem + "); using the defaults");
+            return new UserSettings();
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             return Read(doc.RootElement);
         }
@@ -66,7 +73,7 @@ public sealed class SettingsFile(string path, LogBook log)
         try
         {
             File.Delete(path);
-            File.Delete(file.BackupPath);
+            if (file.BackupPath is { } backup) File.Delete(backup);
             log.Info("Settings: reset to the defaults");
             return true;
         }

@@ -149,6 +149,7 @@ public sealed class PreferenceStoreTests : IDisposable
         for (var i = 0; i < 60 * 4; i++) engine.Step(1 / 60f);
         Assert.False(File.Exists(PrefsPath));
         for (var i = 0; i < 60 * 2; i++) engine.Step(1 / 60f);
+        engine.Prefs.WaitForWrites();
         Assert.True(File.Exists(PrefsPath));
         Assert.False(engine.Prefs.IsDirty);
     }

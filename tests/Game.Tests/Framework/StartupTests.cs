@@ -47,7 +47,11 @@ public class StartupTests
     {
         using var world = new GameWorld();
         world.Start();
-        string Saved() => File.Exists(world.PrefsFile) ? File.ReadAllText(world.PrefsFile) : "";
+        string Saved()
+        {
+            world.Engine.Prefs.WaitForWrites();
+            return File.Exists(world.PrefsFile) ? File.ReadAllText(world.PrefsFile) : "";
+        }
 
         LocalSave.SetInt("probe", 1);
         world.Engine.Application.SetFocus(true);

@@ -45,8 +45,7 @@ public class HeadlessRunTests
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
         for (var i = 0; i < Frames; i++) engine.Step(FrameTime);
-        engine.Application.RequestQuit();
-        engine.Application.DeliverQuit(engine.Scene);
+        Assert.True(HostShutdown.Quit(engine));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
 
         var stored = new PreferenceStore(prefsFile, new LogBook());

@@ -63,8 +63,12 @@ public sealed class ModelWorld : IDisposable
     public void Frame(float dt = 1 / 60f, Action? afterFrame = null)
     {
         Engine.Step(dt);
-        // The model writes the level clock every frame, so a clean store here means the frame flushed it.
-        if (!Engine.Prefs.IsDirty) Flushed?.Invoke();
+        // The model writes the level clock every frame, so a clean store here means the frame saved it.
+        if (!Engine.Prefs.IsDirty)
+        {
+            Engine.Prefs.WaitForWrites();
+            Flushed?.Invoke();
+        }
         AdMgr.Instance.Updata();
         PlayerMgr.Instance.Updata();
         ZombieMgr.Instance.Updata();

@@ -71,8 +71,7 @@ public class HeadlessSceneRunTests
         /// <summary>A real quit, then what the store kept on disk.</summary>
         public PreferenceStore Quit()
         {
-            engine.Application.RequestQuit();
-            engine.Application.DeliverQuit(engine.Scene);
+            Assert.True(HostShutdown.Quit(engine));
             return new PreferenceStore(Path.Combine(dataDir, "prefs.json"), new LogBook());
         }
 

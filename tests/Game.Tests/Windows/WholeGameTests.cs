@@ -66,6 +66,8 @@ public class WholeGameTests
 
         s.World.Engine.Application.RequestQuit();
         s.World.Step();
+        // The quit hands the save to the background writer; a host waits for it before the process ends.
+        s.World.Engine.Prefs.WaitForWrites();
         using var stored = JsonDocument.Parse(File.ReadAllText(s.World.PrefsFile));
         var root = stored.RootElement;
         Assert.Equal(2, root.GetProperty("SavePlatformLevel").GetProperty("int").GetInt32());

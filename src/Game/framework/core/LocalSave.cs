@@ -137,6 +137,7 @@ public static class LocalSave
     private static void WrongKind(string key, string kind) =>
         Log.Warning("LocalSave: " + key + " does not hold " + kind + "; using the default");
 
-    public static void SaveAll() => Store.Flush();
+    /// <summary>Hands the values to the background writer; quitting waits for it in the host.</summary>
+    public static void SaveAll() => Store.Save();
     public static void DeleteAll() => Store.DeleteAll();
 }

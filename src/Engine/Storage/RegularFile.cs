@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// Reads a whole file only when it is an ordinary file of bounded size. A pipe put in a file's place would
+/// block an ordinary open until someone writes to it, and a device would read for ever, so on Unix the file is
+/// opened without blocking and refused unless it is seekable and ends where its length says.
+/// </summary>
+public static class RegularFile
+{
+    // O_RDONLY | O_NONBLOCK | O_CLOEXEC, whose values differ between systems.
+    private static readonly int OpenFlags =
+        OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : OperatingSystem.IsFreeBSD() ? 0x4 | 0x100000 : 0x800 | 0x80000;
+    private const int NoSuchFile = 2;
+
+    /// <summary>Reads <paramref name="path"/> into <paramref name="bytes"/>; <paramref name="problem"/> says why not.</summary>
+    public static FileReadOutcome TryRead(string path, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = "";
+        if (Directory.Exists(path))
+        {
+            problem = "a folder is in its place";
+            return FileReadOutcome.Unusable;
+        }
+        FileStream stream;
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                if (!File.Exists(path)) return FileReadOutcome.Missing;
+                stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1);
+            }
+            else
+            {
+                var fd = open(path, OpenFlags);
+                if (fd < 0)
+                {
+                    var errno = Marshal.GetLastPInvokeError();
+                    if (errno == NoSuchFile) return FileReadOutcome.Missing;
+                    problem = "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
+                    return FileReadOutcome.Unusable;
+                }
+                stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, 1);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be opened: " + e.Message;
+            return FileReadOutcome.Unusable;
+        }
+        using (stream)
+            return ReadAll(stream, maxBytes, out bytes, out problem);
+    }
+
+    private static FileReadOutcome ReadAll(FileStream stream, long maxBytes, out byte[] bytes, out string problem)
+    {
+        bytes = [];
+        problem = "";
+        try
+        {
+            if (!stream.CanSeek)
+            {
+                problem = "it is not a regular file";
+                return FileReadOutcome.NotAFile;
+            }
+            var length = stream.Length;
+            if (length > maxBytes)
+            {
+                problem = $"it is {length} bytes, over the limit of {maxBytes}";
+                return FileReadOutcome.NotAFile;
+            }
+            var read = new byte[length];
+            var got = stream.ReadAtLeast(read, read.Length, throwOnEndOfStream: false);
+            // A device reports no length but reads on; an ordinary file has nothing past its end.
+            Span<byte> past = stackalloc byte[1];
+            if (stream.Read(past) > 0)
+            {
+                problem = "it is not a regular file";
+                return FileReadOutcome.NotAFile;
+            }
+            bytes = got == length ? read : read[..got];
+            return FileReadOutcome.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = "cannot be read: " + e.Message;
+            return FileReadOutcome.Unusable;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Ringthrow.Engine.Tests.Storage;
+
+namespace Ringthrow.Desktop.Tests.App;
+
+public class FullDiskRunTests
+{
+    [TmpfsFact]
+    public void GameStartsAndPlaysOnAFullDiskAndSavesWhenSpaceReturns()
+    {
+        using var disk = SmallDisk.Mount(512);
+        var data = Path.Join(disk.Root, "data");
+        Directory.CreateDirectory(data);
+        disk.Fill();
+
+        using var p = AppProcess.Start("--headless", "--data-dir", data);
+        Thread.Sleep(1500);
+        Assert.False(p.HasExited, "the game ended on a full disk");
+
+        disk.Free();
+        var prefs = Path.Join(data, "prefs.json");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(prefs) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        using (var term = Process.Start("kill", ["-TERM", p.Id.ToString()]))
+            term.WaitForExit();
+        var r = AppProcess.Finish(p);
+
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Equal(1, r.Stderr.Split('\n').Count(l => l.Contains("is not being written", StringComparison.Ordinal)));
+        Assert.Contains("could not write " + prefs, r.Stdout);
+        Assert.Contains("written again to " + prefs, r.Stdout);
+        using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.True(saved.RootElement.TryGetProperty("LevelContinuousTimeName", out _));
+    }
+}

@@ -1,0 +1,43 @@
+namespace Ringthrow.Engine.Tests.Diagnostics;
+
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("ringthrow-log-");
+
+    public void Dispose() => dir.Delete(recursive: true);
+
+    [Fact]
+    public void AppendsWholeLinesAndRefusesALogThatIsALink()
+    {
+        var path = Path.Join(dir.FullName, "ringthrow.log");
+        File.WriteAllText(path, "earlier run\n");
+        using (var sink = FileLogSink.Open(path, TextWriter.Null, out _)!)
+            sink.Write(LogLevel.Warning, "second run");
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.EndsWith(" WARN  second run", lines[1]);
+
+        var victim = Path.Join(dir.FullName, "victim");
+        File.WriteAllText(victim, "precious");
+        var link = Path.Join(dir.FullName, "linked.log");
+        File.CreateSymbolicLink(link, victim);
+        Assert.Null(FileLogSink.Open(link, TextWriter.Null, out var problem));
+        Assert.Contains("symbolic link", problem);
+        Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void ASinkThatCannotWriteLosesItsLineAndTheOthersStillGetIt()
+    {
+        var book = new LogBook();
+        var closed = new StringWriter();
+        closed.Dispose();
+        var memory = new MemoryLogSink();
+        book.AddSink(new TextLogSink(closed));
+        book.AddSink(memory);
+
+        book.Error("Ringthrow stopped by an error");
+
+        Assert.True(memory.Contains("Ringthrow stopped by an error", LogLevel.Error));
+    }
+}
