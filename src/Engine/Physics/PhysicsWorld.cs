@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
@@ -22,8 +23,10 @@ public sealed class PhysicsWorld : FrameSystem
 
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
-    private HashSet<long> touching = [];
-    private HashSet<long> touchingBefore = [];
+    // The step in which each pair last touched: touching now and not at the step before is a new contact.
+    // Pairs that stopped touching are swept out once they outnumber the live ones.
+    private readonly Dictionary<long, long> lastTouched = [];
+    private int touchedThisStep;
     // Indices into colliders, the first orderedCount in use; grown, never shrunk, as colliders come and go.
     private int[] order = [];
     private int orderedCount;
@@ -80,8 +83,7 @@ public sealed class PhysicsWorld : FrameSystem
         for (var i = 0; i < count; i++) Prepare(colliders[i], stepCount);
         SortByMinX(count);
 
-        (touchingBefore, touching) = (touching, touchingBefore);
-        touching.Clear();
+        touchedThisStep = 0;
         begun.Clear();
         // Nothing below changes the collider list before the contacts are delivered.
         var all = CollectionsMarshal.AsSpan(colliders);
@@ -100,15 +102,23 @@ public sealed class PhysicsWorld : FrameSystem
                 {
                     // Both were tested on exactly these shapes and sweeps a step ago: the answer stands, and a
                     // contact that stands has already begun.
-                    if (touchingBefore.Contains(key)) touching.Add(key);
+                    ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(lastTouched, key);
+                    if (!Unsafe.IsNullRef(ref stamp) && stamp == stepCount - 1)
+                    {
+                        stamp = stepCount;
+                        touchedThisStep++;
+                    }
                     continue;
                 }
                 if (!Touch(a, b)) continue;
-                touching.Add(key);
-                if (!touchingBefore.Contains(key)) begun.Add((a, b));
+                ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastTouched, key, out var seen);
+                if (!seen || last != stepCount - 1) begun.Add((a, b));
+                last = stepCount;
+                touchedThisStep++;
             }
         }
         foreach (var c in all) c.PreviousCenter = c.Core.Center;
+        if (lastTouched.Count > 2 * touchedThisStep + 64) ForgetPairsApart();
 
         for (var i = 0; i < begun.Count; i++)
         {
@@ -209,6 +219,12 @@ public sealed class PhysicsWorld : FrameSystem
             if (ShapeMath.Overlaps(ca, cb)) return true;
         }
         return false;
+    }
+
+    private void ForgetPairsApart()
+    {
+        foreach (var (key, stamp) in lastTouched)
+            if (stamp != stepCount) lastTouched.Remove(key);
     }
 
     private static long Key(Collider a, Collider b)
