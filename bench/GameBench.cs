@@ -11,15 +11,16 @@ namespace Ringthrow.Bench;
 /// 1..10 seeded in the store, on the first level with five zombies, inside its revival phase so zombies keep
 /// dying and rising. The generator's clock follows game time, so every run plays the same frames.
 /// Measures twice: after a fixed warm-up of frames, and once the JIT has settled (a stretch of frames in which
-/// no method was compiled, so no frame runs unoptimised or instrumented code). Reports the mean and median
+/// no method was compiled, so no frame runs unoptimised or instrumented code; the stretch is long enough that
+/// the runtime's own pause before promoting code cannot pass for a settled JIT). Reports the mean and median
 /// frame, the bytes a frame allocates, and how many frames allocate at all.
 /// </summary>
 public static class GameBench
 {
     private const int WarmUpFrames = 6000;
     private const int MeasuredFrames = 9000;
-    private const int SettleStretch = 3000;
-    private const int MaxSettleStretches = 60;
+    private const int SettleStretch = 10000;
+    private const int MaxSettleStretches = 30;
     private const float FrameTime = 1 / 60f;
 
     public static void Run()
