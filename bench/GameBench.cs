@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Game;
@@ -6,57 +7,86 @@ using Ringthrow.Game;
 namespace Ringthrow.Bench;
 
 /// <summary>
-/// The whole game headless: real content, the start-up scene, fifteen boomerangs of levels 1..10 seeded in the
-/// store, on the first level with five zombies, inside its revival phase so zombies keep dying and rising.
-/// Reports frames per second and the bytes a frame allocates, on average and how many frames allocate at all.
+/// The whole game headless: real content, the start-up scene with the main window, fifteen boomerangs of levels
+/// 1..10 seeded in the store, on the first level with five zombies, inside its revival phase so zombies keep
+/// dying and rising. The generator's clock follows game time, so every run plays the same frames.
+/// Measures twice: after a fixed warm-up of frames, and once the JIT has settled (a stretch of frames in which
+/// no method was compiled, so no frame runs unoptimised or instrumented code; the stretch is long enough that
+/// the runtime's own pause before promoting code cannot pass for a settled JIT). Reports the mean and median
+/// frame, the bytes a frame allocates, and how many frames allocate at all.
 /// </summary>
 public static class GameBench
 {
     private const int WarmUpFrames = 6000;
     private const int MeasuredFrames = 9000;
+    private const int SettleStretch = 10000;
+    private const int MaxSettleStretches = 30;
     private const float FrameTime = 1 / 60f;
 
     public static void Run()
     {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        GameEngine? engine = null;
         try
         {
-            var engine = Start(dataDir);
-            // Long enough for every path to reach its optimised code; then the level clock starts again so the
-            // measured frames stay inside the revival phase, where zombies keep dying and rising.
-            for (var i = 0; i < WarmUpFrames; i++) engine.Step(FrameTime);
-            ZombieMgr.Instance.CountnuousTime = 0;
+            engine = Start(dataDir);
+            // Every path reaches compiled code; the level clock then starts again so the measured frames stay
+            // inside the revival phase, where zombies keep dying and rising.
+            Frames(engine, WarmUpFrames);
             Console.WriteLine($"game: level {PlatformMgr.Instance.m_Level}, {PlatformMgr.Instance.Info.zombieCount} zombies, " +
                               $"{PlayerMgr.Instance.boomerangCount} boomerangs");
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            var allocatingFrames = 0;
-            var totalBytes = 0L;
-            var ticks = new long[MeasuredFrames];
-            var watch = Stopwatch.StartNew();
-            for (var i = 0; i < MeasuredFrames; i++)
+            MeasureFrames(engine, $"after {WarmUpFrames} frames");
+
+            var stretches = 0;
+            long compiled;
+            do
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                engine.Step(FrameTime);
-                ticks[i] = Stopwatch.GetTimestamp() - start;
-                var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                totalBytes += bytes;
-                if (bytes > 0) allocatingFrames++;
-            }
-            watch.Stop();
-            var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
-            Array.Sort(ticks);
-            var median = ticks[MeasuredFrames / 2] * 1e6 / Stopwatch.Frequency;
-            var p99 = ticks[MeasuredFrames * 99 / 100] * 1e6 / Stopwatch.Frequency;
-            Console.WriteLine($"{"game: one headless frame",-48} {1e6 / fps,12:F3} µs/frame {totalBytes / (double)MeasuredFrames,10:F1} B/frame {fps,12:F0} frames/s");
-            Console.WriteLine($"game: median frame {median:F1} µs ({1e6 / median:F0} frames/s), 99th percentile {p99:F1} µs; " +
-                              $"{allocatingFrames} of {MeasuredFrames} frames allocated anything (each 5 s flush opens one file handle)");
+                compiled = JitInfo.GetCompiledMethodCount();
+                Frames(engine, SettleStretch);
+            } while (JitInfo.GetCompiledMethodCount() != compiled && ++stretches < MaxSettleStretches);
+            MeasureFrames(engine, $"settled (+{(stretches + 1) * SettleStretch} frames)");
         }
         finally
         {
+            // The store writes in the background; its last write must land before the folder goes.
+            engine?.Prefs.WaitForWrites();
             Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    private static void Frames(GameEngine engine, int count)
+    {
+        for (var i = 0; i < count; i++) engine.Step(FrameTime);
+        ZombieMgr.Instance.CountnuousTime = 0;
+    }
+
+    private static void MeasureFrames(GameEngine engine, string label)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var allocatingFrames = 0;
+        var totalBytes = 0L;
+        var ticks = new long[MeasuredFrames];
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            engine.Step(FrameTime);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            totalBytes += bytes;
+            if (bytes > 0) allocatingFrames++;
+        }
+        watch.Stop();
+        ZombieMgr.Instance.CountnuousTime = 0;
+        var fps = MeasuredFrames / watch.Elapsed.TotalSeconds;
+        Array.Sort(ticks);
+        var median = ticks[MeasuredFrames / 2] * 1e6 / Stopwatch.Frequency;
+        var p99 = ticks[MeasuredFrames * 99 / 100] * 1e6 / Stopwatch.Frequency;
+        Console.WriteLine($"{"game: one headless frame, " + label,-48} {1e6 / fps,12:F3} µs/frame {totalBytes / (double)MeasuredFrames,10:F1} B/frame {fps,12:F0} frames/s");
+        Console.WriteLine($"game: median frame {median:F1} µs ({1e6 / median:F0} frames/s), 99th percentile {p99:F1} µs; " +
+                          $"{allocatingFrames} of {MeasuredFrames} frames allocated anything (each 5 s flush opens one file handle)");
     }
 
     internal static GameEngine Start(string dataDir)
@@ -65,6 +95,8 @@ public static class GameBench
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [] });
         for (var slot = 1; slot <= PlayerMgr.BoomerangMaxCount; slot++) engine.Prefs.SetInt("SaveBoomeranLevel_" + slot, (slot - 1) % 10 + 1);
         engine.Prefs.SetInt("SavePlatformLevel", FirstLevelWithFiveZombies());
+        var origin = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        ToolMgr.Instance.UtcNow = () => origin.AddSeconds(engine.Clock.RealtimeSinceStartup);
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
         engine.Step(FrameTime);

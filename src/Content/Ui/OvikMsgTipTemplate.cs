@@ -32,7 +32,8 @@ public static class OvikMsgTipTemplate
         var panel = UiBuild.Centred("imgBG", content.Transform, PanelPosition, PanelSize);
         var image = panel.AddComponent<Image>();
         image.Sprite = new Sprite("TipPanel", SpriteShape.RoundedRectangle, Color.White, PanelSize) { Detail = 48 };
-        image.Color = Color.FromBytes(0x1E, 0x2A, 0x4A).WithAlpha(0.92f);
+        // Opaque: the tip often shows over a result window, whose pictures would muddy a see-through panel.
+        image.Color = Color.FromBytes(0x1E, 0x2A, 0x4A);
         image.RaycastTarget = false;
         panel.AddComponent<Shadow>().EffectDistance = new Vector2(0, -8);
         var group = panel.AddComponent<CanvasGroup>();

@@ -84,6 +84,25 @@ public static class UiStyle
         return text;
     }
 
+    /// <summary>
+    /// The green "AD" badge that marks a purchase or prize paid for by watching a rewarded advert. It takes no
+    /// presses itself; a caller that wants it pressable adds a button.
+    /// </summary>
+    public static GameObject AdBadge(string name, Transform parent, Vector2 position)
+    {
+        var badge = UiBuild.Centred(name, parent, position, new Vector2(120, 76));
+        var face = badge.AddComponent<Image>();
+        face.Color = Green;
+        face.CornerRadius = 38;
+        face.RaycastTarget = false;
+        var shadow = badge.AddComponent<Shadow>();
+        shadow.EffectColor = GreenShadow;
+        shadow.EffectDistance = new Vector2(0, -7);
+        var text = UiBuild.Stretched("Text", badge.Transform);
+        Outlined(UiBuild.Label(text, "AD", 40, Color.White, bold: true));
+        return badge;
+    }
+
     /// <summary>Gives a text a small dark drop shadow so it reads on any background.</summary>
     public static Text Outlined(Text text)
     {

@@ -17,11 +17,31 @@ public abstract class Collider : Behaviour
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
     internal Vector3 SweptMin, SweptMax;
+    // Where the last step's sweep of this collider started, and which step that was.
+    internal Vector3 StepPreviousCenter;
+    internal long PreparedStep = -1;
+    /// <summary>Set by the step: this collider's core and sweep are exactly those of the step before.</summary>
+    internal bool SameAsLastStep;
+    // The core and its bounds are rebuilt only after the transform (or an ancestor) moved or the shape changed.
+    internal Vector3 BoundsMin, BoundsMax;
+    internal bool CoreBuilt;
+    internal int CoreTransformVersion, CoreShapeVersion;
+    private int shapeVersion;
+    private Vector3 center;
 
     public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    internal int ShapeVersion => shapeVersion;
+
+    /// <summary>Each shape setter calls this, so the next step rebuilds the world-space core.</summary>
+    protected void ShapeChanged() => shapeVersion++;
 
     public int Layer => GameObject.Layer;
 

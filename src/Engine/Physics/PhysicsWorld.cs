@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
 
@@ -9,7 +11,8 @@ namespace Ringthrow.Engine;
 /// did not at the step before; both sides hear it once, after every pair of the step has been found (so a
 /// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders
 /// sorted by their swept lower x bound (insertion sort: nearly sorted from frame to frame) and allocates
-/// nothing once its buffers have grown.
+/// nothing once its buffers have grown. A pair whose two colliders are exactly as they were at the step before
+/// (resting scenery, mostly) keeps that step's answer instead of being tested again.
 /// </summary>
 public sealed class PhysicsWorld : FrameSystem
 {
@@ -20,12 +23,15 @@ public sealed class PhysicsWorld : FrameSystem
 
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
-    private HashSet<long> touching = [];
-    private HashSet<long> touchingBefore = [];
+    // The step in which each pair last touched: touching now and not at the step before is a new contact.
+    // Pairs that stopped touching are swept out once they outnumber the live ones.
+    private readonly Dictionary<long, long> lastTouched = [];
+    private int touchedThisStep;
     // Indices into colliders, the first orderedCount in use; grown, never shrunk, as colliders come and go.
     private int[] order = [];
     private int orderedCount;
     private bool orderStale = true;
+    private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
 
@@ -73,26 +79,46 @@ public sealed class PhysicsWorld : FrameSystem
     protected internal override void Step()
     {
         var count = colliders.Count;
-        for (var i = 0; i < count; i++) Prepare(colliders[i]);
+        stepCount++;
+        for (var i = 0; i < count; i++) Prepare(colliders[i], stepCount);
         SortByMinX(count);
 
-        (touchingBefore, touching) = (touching, touchingBefore);
-        touching.Clear();
+        touchedThisStep = 0;
         begun.Clear();
-        for (var i = 0; i < count; i++)
+        // Nothing below changes the collider list before the contacts are delivered.
+        var all = CollectionsMarshal.AsSpan(colliders);
+        var sorted = order.AsSpan(0, count);
+        for (var i = 0; i < sorted.Length; i++)
         {
-            var a = colliders[order[i]];
-            for (var j = i + 1; j < count; j++)
+            var a = all[sorted[i]];
+            var reachX = a.SweptMax.X;
+            for (var j = i + 1; j < sorted.Length; j++)
             {
-                var b = colliders[order[j]];
-                if (b.SweptMin.X > a.SweptMax.X) break;
-                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject || !Touch(a, b)) continue;
+                var b = all[sorted[j]];
+                if (b.SweptMin.X > reachX) break;
+                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject) continue;
                 var key = Key(a, b);
-                touching.Add(key);
-                if (!touchingBefore.Contains(key)) begun.Add((a, b));
+                if (a.SameAsLastStep && b.SameAsLastStep)
+                {
+                    // Both were tested on exactly these shapes and sweeps a step ago: the answer stands, and a
+                    // contact that stands has already begun.
+                    ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(lastTouched, key);
+                    if (!Unsafe.IsNullRef(ref stamp) && stamp == stepCount - 1)
+                    {
+                        stamp = stepCount;
+                        touchedThisStep++;
+                    }
+                    continue;
+                }
+                if (!Touch(a, b)) continue;
+                ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastTouched, key, out var seen);
+                if (!seen || last != stepCount - 1) begun.Add((a, b));
+                last = stepCount;
+                touchedThisStep++;
             }
         }
-        for (var i = 0; i < count; i++) colliders[i].PreviousCenter = colliders[i].Core.Center;
+        foreach (var c in all) c.PreviousCenter = c.Core.Center;
+        if (lastTouched.Count > 2 * touchedThisStep + 64) ForgetPairsApart();
 
         for (var i = 0; i < begun.Count; i++)
         {
@@ -104,10 +130,25 @@ public sealed class PhysicsWorld : FrameSystem
         begun.Clear();
     }
 
-    private static void Prepare(Collider c)
+    private static void Prepare(Collider c, long step)
     {
-        c.BuildCore(out c.Core);
-        c.Core.GetBounds(out var min, out var max);
+        var transformVersion = c.Transform.Version;
+        // The core is only ever written here, so until it is rebuilt it is the one the last step used.
+        var coreSame = true;
+        if (!c.CoreBuilt || c.CoreTransformVersion != transformVersion || c.CoreShapeVersion != c.ShapeVersion)
+        {
+            // Building reads the world placement, which leaves the transform refreshed: any later move of it or
+            // of an ancestor reaches it and raises its version.
+            var before = c.Core;
+            c.BuildCore(out c.Core);
+            coreSame = ShapeCore.BitwiseEqual(before, c.Core);
+            c.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
+            c.CoreTransformVersion = transformVersion;
+            c.CoreShapeVersion = c.ShapeVersion;
+            c.CoreBuilt = true;
+        }
+        var min = c.BoundsMin;
+        var max = c.BoundsMax;
         if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, c.Core.Center) > MaxSweepDistance * MaxSweepDistance)
         {
             c.PreviousCenter = c.Core.Center;
@@ -116,7 +157,16 @@ public sealed class PhysicsWorld : FrameSystem
         var back = c.PreviousCenter - c.Core.Center;
         c.SweptMin = Vector3.Min(min, min + back);
         c.SweptMax = Vector3.Max(max, max + back);
+
+        c.SameAsLastStep = c.PreparedStep == step - 1 && coreSame && BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        c.StepPreviousCenter = c.PreviousCenter;
+        c.PreparedStep = step;
     }
+
+    private static bool BitwiseEqual(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private void SortByMinX(int count)
     {
@@ -154,14 +204,27 @@ public sealed class PhysicsWorld : FrameSystem
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
         if (relative < 1e-6f) steps = 0;
+        // One copy of each core, moved to every sample in place: only the end points change along the sweep.
+        var ca = a.Core;
+        var cb = b.Core;
         for (var s = 0; s <= steps; s++)
         {
             var back = steps == 0 ? 0f : 1f - s / (float)steps;
-            var ca = a.Core.Offset(backA * back);
-            var cb = b.Core.Offset(backB * back);
+            var byA = backA * back;
+            var byB = backB * back;
+            ca.A = a.Core.A + byA;
+            ca.B = a.Core.B + byA;
+            cb.A = b.Core.A + byB;
+            cb.B = b.Core.B + byB;
             if (ShapeMath.Overlaps(ca, cb)) return true;
         }
         return false;
+    }
+
+    private void ForgetPairsApart()
+    {
+        foreach (var (key, stamp) in lastTouched)
+            if (stamp != stepCount) lastTouched.Remove(key);
     }
 
     private static long Key(Collider a, Collider b)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
 
@@ -40,13 +41,9 @@ internal struct ShapeCore
         max = Vector3.Max(A, B) + r;
     }
 
-    public readonly ShapeCore Offset(Vector3 by)
-    {
-        var moved = this;
-        moved.A += by;
-        moved.B += by;
-        return moved;
-    }
+    /// <summary>Whether both cores hold exactly the same bits (so every test on them gives the same answer).</summary>
+    public static bool BitwiseEqual(in ShapeCore a, in ShapeCore b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in b)));
 
     /// <summary>The box-local coordinates of a world point.</summary>
     public readonly Vector3 ToBoxLocal(Vector3 world)

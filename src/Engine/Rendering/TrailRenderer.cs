@@ -49,16 +49,23 @@ public sealed class TrailRenderer : Behaviour
     internal void Simulate(float dt)
     {
         clock += dt;
-        while (count > 0 && clock - GetPoint(0).Time > Time) count--;
+        while (count > 0 && clock - ring[Slot(0)].Time > Time) count--;
         if (!Emitting) return;
         var position = Transform.Position;
-        if (count >= 2 && Vector3.Distance(GetPoint(count - 2).Position, position) < MinVertexDistance)
+        if (count >= 2 && Vector3.Distance(ring[Slot(count - 2)].Position, position) < MinVertexDistance)
         {
-            ring[(head - 1 + ring.Length) % ring.Length] = new TrailPoint(position, clock);
+            ring[head == 0 ? ring.Length - 1 : head - 1] = new TrailPoint(position, clock);
             return;
         }
         ring[head] = new TrailPoint(position, clock);
-        head = (head + 1) % ring.Length;
+        if (++head == ring.Length) head = 0;
         if (count < ring.Length) count++;
+    }
+
+    /// <summary>The ring slot of the i-th live point from the tail, for 0 &lt;= i &lt; count, without a division.</summary>
+    private int Slot(int index)
+    {
+        var slot = head - count + index;
+        return slot < 0 ? slot + ring.Length : slot;
     }
 }

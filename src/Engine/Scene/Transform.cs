@@ -16,6 +16,9 @@ public class Transform : Component
     private bool dirty = true;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
+    // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
+    private Matrix4x4 worldToLocal;
+    private bool inverseStale = true;
 
     public Transform? Parent { get; private set; }
     public int ChildCount => children.Count;
@@ -87,8 +90,13 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
+        Refresh();
+        if (inverseStale)
+        {
+            Matrix4x4.Invert(localToWorld, out worldToLocal);
+            inverseStale = false;
+        }
+        return Vector3.Transform(world, worldToLocal);
     }
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
@@ -215,6 +223,7 @@ public class Transform : Component
             localToWorld = local * Parent.LocalToWorldMatrix;
             worldRotation = Parent.Rotation * localRotation;
         }
+        inverseStale = true;
         dirty = false;
     }
 

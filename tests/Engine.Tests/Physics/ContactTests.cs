@@ -76,6 +76,45 @@ public class ContactTests
         Assert.Empty(a.Collisions);
     }
 
+    /// <summary>Each change brings a resting body (under a parent) into reach of a resting trigger, or takes it out again.</summary>
+    private static void Reach(string change, Recorder body, bool into)
+    {
+        var capsule = body.GetComponent<CapsuleCollider>()!;
+        switch (change)
+        {
+            case "parent moves": body.Transform.Parent!.Position = new Vector3(into ? 0.5f : 0f, 0, 0); break;
+            case "parent grows": body.Transform.Parent!.LocalScale = Vector3.One * (into ? 3f : 1f); break;
+            case "radius grows": capsule.Radius = into ? 0.9f : 0.3f; break;
+            case "centre shifts": capsule.Center = new Vector3(into ? 0.5f : 0f, 0, 0); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("parent moves")]
+    [InlineData("parent grows")]
+    [InlineData("radius grows")]
+    [InlineData("centre shifts")]
+    public void RestingCollidersHearAChangeOfPlaceOrShapeAndAStandingContactOnce(string change)
+    {
+        var engine = new GameEngine();
+        var parent = new GameObject("parent");
+        var body = Body("body", 0f);
+        body.Transform.SetParent(parent.Transform);
+        var boomerang = Boomerang(1f);
+        for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
+        Assert.Empty(boomerang.Triggers);
+
+        Reach(change, body, into: true);
+        for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
+        Assert.Equal(["body"], boomerang.Triggers);
+
+        Reach(change, body, into: false);
+        for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
+        Reach(change, body, into: true);
+        engine.Step(1 / 60f);
+        Assert.Equal(["body", "body"], boomerang.Triggers);
+    }
+
     [Fact]
     public void StayingInsideOneBodyHearsItOnceAndLeavingAndReturningAgain()
     {

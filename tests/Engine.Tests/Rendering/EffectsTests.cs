@@ -108,4 +108,26 @@ public class EffectsTests
         engine.Step(1 / 60f);
         Assert.Equal(1, trail.PointCount);
     }
+
+    [Fact]
+    public void AFullTrailRingKeepsItsNewestPointsInOrderAcrossTheWrap()
+    {
+        var engine = new GameEngine();
+        var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
+        trail.Time = 10f;
+        trail.MaxPoints = 8;
+        for (var i = 0; i < 16; i++)
+        {
+            trail.Transform.Position = new Vector3(i, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.Equal(8, trail.PointCount);
+        Assert.Equal([8f, 9, 10, 11, 12, 13, 14, 15], Enumerable.Range(0, 8).Select(i => trail.GetPoint(i).Position.X));
+
+        // Back within reach of the second newest point: the newest one (the ring's last slot) moves there instead.
+        trail.Transform.Position = new Vector3(14.01f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(8, trail.PointCount);
+        Assert.Equal([8f, 9, 10, 11, 12, 13, 14, 14.01f], Enumerable.Range(0, 8).Select(i => trail.GetPoint(i).Position.X));
+    }
 }

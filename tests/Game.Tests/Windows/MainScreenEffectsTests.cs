@@ -19,6 +19,26 @@ public class MainScreenEffectsTests
         Assert.Equal("+" + ToolMgr.Instance.ACNum(amount, false, 3) + (doubled ? "X2" : ""), text.Content);
     }
 
+    /// <summary>Texts earned at the sides of the screen, through every column of the spread, stay on screen whole.</summary>
+    [Fact]
+    public void MoneyTextsEarnedAtTheScreenSidesStayOnScreen()
+    {
+        using var s = new MainScreen();
+        foreach (var x in new[] { -6f, 6f })
+            for (var i = 0; i < 6; i++) Send.SendMsg(SendType.CreactMontyFlyText, [1500.0, new Vector3(x, 0, 0), true]);
+        s.Seconds(0.1f);
+        var pool = s.World.Engine.Scene.Find("Pool")!.Transform;
+        var shown = 0;
+        for (var i = 0; i < pool.ChildCount; i++)
+        {
+            var text = pool.GetChild(i).Find("Text");
+            if (pool.GetChild(i).Name != "MoneyUi(Clone)" || text == null) continue;
+            Assert.InRange(text.Position.X, 150f, VirtualScreen.Width - 150f);
+            shown++;
+        }
+        Assert.Equal(12, shown);
+    }
+
     [Fact]
     public void MoneyTextsAndTapEffectsGoBackToThePoolAtTheEndOfTheirAnimationSoThePoolDoesNotGrow()
     {

@@ -64,7 +64,7 @@ public class MainWindowTests
     }
 
     [Fact]
-    public void MergeButtonTurnsGreyAndIgnoresClicksWhileAMergeIsAnimatedButStillBounces()
+    public void MergeButtonTurnsGreyLosesItsFingerAndIgnoresClicksWhileAMergeIsAnimatedButStillBounces()
     {
         using var s = new MainScreen();
         var w = s.Window;
@@ -77,6 +77,7 @@ public class MainWindowTests
         s.Click(w.btnMerge!);
         Assert.False(w.isMerge);
         Assert.Equal(s.No, w.imgMerge.Color);
+        Assert.False(w.objMergeFinger.ActiveSelf);
         var merges = PlayerMgr.Instance.Info.MergeBoomeranCount;
         s.Click(w.btnMerge!);
         Assert.NotEqual(Vector3.One, w.objMerge.Transform.LocalScale);

@@ -13,6 +13,9 @@ public static class UiFxTemplates
     public const string EndEvent = "End";
     private const float MoneyRise = 190;
     private const float MoneyLength = 1.1f;
+
+    /// <summary>How near a money text's centre may come to a side of the screen: a long amount stays whole.</summary>
+    private const float MoneyEdgeMargin = 150;
     private const float ClickLength = 0.45f;
     private static readonly Color MoneyShadow = Color.FromBytes(0x5A, 0x2C, 0x00, 0xD0);
 
@@ -58,7 +61,8 @@ public static class UiFxTemplates
         var k = time / MoneyLength;
         var rise = MoneyRise * (1 - (1 - k) * (1 - k));
         var spread = anchor.GameObject.GetComponent<MoneyTextSpread>()?.Offset ?? Vector2.Zero;
-        textTransform.Position = new Vector3(screen.X + spread.X, screen.Y + spread.Y + rise, 0);
+        var x = Math.Clamp(screen.X + spread.X, MoneyEdgeMargin, VirtualScreen.Width - MoneyEdgeMargin);
+        textTransform.Position = new Vector3(x, screen.Y + spread.Y + rise, 0);
         var pop = time < 0.12f ? 0.6f + time / 0.12f * 0.5f : time < 0.22f ? 1.1f - (time - 0.12f) : 1f;
         textTransform.LocalScale = new Vector3(pop, pop, 1);
         if (textTransform.GameObject.GetComponent<Text>() is { } text)

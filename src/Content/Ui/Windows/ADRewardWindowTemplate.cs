@@ -57,7 +57,9 @@ internal static class ADRewardWindowTemplate
         var panel = UiBuild.Stretched(name, stage).Transform;
         ModalWindowShell.Picture("Glow", panel, new Vector2(0, 200), new Vector2(330, 330), SpriteShape.Circle, UiStyle.Gold.WithAlpha(0.3f));
         ModalWindowShell.Caption("Wording", panel, new Vector2(0, -110), new Vector2(740, 120), wording, 46, UiStyle.TextDark);
-        UiStyle.OrangeButton("btnCollect", panel, new Vector2(0, -320), new Vector2(520, 150), "Collect", 68);
+        var collect = UiStyle.OrangeButton("btnCollect", panel, new Vector2(0, -320), new Vector2(520, 150), "Collect", 68);
+        // Collecting plays a rewarded advert; the badge says so, as on the main screen's buttons.
+        UiStyle.AdBadge("Ad", collect.Transform, new Vector2(235, 70));
         return panel;
     }
 

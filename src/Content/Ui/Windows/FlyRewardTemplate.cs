@@ -21,7 +21,8 @@ public static class FlyRewardTemplate
         var icons = UiBuild.Stretched("fly", button.Transform);
         Prize(icons.Transform, "Bonus_1", SpriteShape.Coin, UiStyle.Gold, "$$$");
         Prize(icons.Transform, "Bonus_2", SpriteShape.Arrow, Color.FromBytes(0x2E, 0x9B, 0xE6), "x2");
-        Prize(icons.Transform, "Bonus_3", SpriteShape.Star, UiStyle.ButtonYes, "x2");
+        // Double profit shows the coin with "x2", as its countdown and its prize panel do.
+        Prize(icons.Transform, "Bonus_3", SpriteShape.Coin, UiStyle.Gold, "x2");
         fly.SetActive(false);
     }
 

@@ -56,8 +56,10 @@ public static class MainWindowTemplate
     /// <summary>"Level n" with the boss marker beside it, and the level's progress bar with its fill.</summary>
     private static void BuildLevel(Transform root)
     {
-        var backing = UiStyle.RoundedPanel("LevelBacking", root, new Vector2(0, 604), new Vector2(700, 170), CoinBack);
+        // Reaches up behind the balance pill, so nothing of the scene shows between the two.
+        var backing = UiStyle.RoundedPanel("LevelBacking", root, new Vector2(0, 640), new Vector2(700, 242), CoinBack);
         backing.GetComponent<Image>()!.RaycastTarget = false;
+        backing.Transform.SetAsFirstSibling();
         var level = UiStyle.BigNumber("LevelText", root, new Vector2(0, 640), new Vector2(520, 90), 68);
         var boss = UiBuild.Centred("ImageBoss", level.Transform, new Vector2(210, 4), new Vector2(80, 80));
         var bossImage = boss.AddComponent<Image>();
@@ -86,8 +88,8 @@ public static class MainWindowTemplate
     private static void BuildBoostTips(Transform root)
     {
         var group = UiBuild.Stretched("L_AdGroup", root);
-        BoostTip(group.Transform, "AdProfit", new Vector2(-330, 460), "x2 Profit", SpriteShape.Coin, UiStyle.Gold);
-        BoostTip(group.Transform, "AdSpeed", new Vector2(330, 460), "x2 Speed", SpriteShape.Arrow, Color.FromBytes(0x6F, 0xD3, 0xFF));
+        BoostTip(group.Transform, "AdProfit", new Vector2(-330, 436), "x2 Profit", SpriteShape.Coin, UiStyle.Gold);
+        BoostTip(group.Transform, "AdSpeed", new Vector2(330, 436), "x2 Speed", SpriteShape.Arrow, Color.FromBytes(0x6F, 0xD3, 0xFF));
     }
 
     private static void BoostTip(Transform parent, string name, Vector2 position, string caption, SpriteShape icon, Color tint)

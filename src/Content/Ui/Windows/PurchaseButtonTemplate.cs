@@ -34,19 +34,12 @@ public static class PurchaseButtonTemplate
         return group;
     }
 
-    /// <summary>A green "AD" badge: the purchase for free after a rewarded advert.</summary>
+    /// <summary>The "AD" badge as a button: the purchase for free after a rewarded advert.</summary>
     private static void BuildAdButton(Transform group)
     {
-        var ad = UiBuild.Centred("ButAd", group, new Vector2(120, 105), new Vector2(120, 76));
-        var face = ad.AddComponent<Image>();
-        face.Color = UiStyle.Green;
-        face.CornerRadius = 38;
-        var shadow = ad.AddComponent<Shadow>();
-        shadow.EffectColor = UiStyle.GreenShadow;
-        shadow.EffectDistance = new Vector2(0, -7);
+        var ad = UiStyle.AdBadge("ButAd", group, new Vector2(120, 105));
+        ad.GetComponent<Image>()!.RaycastTarget = true;
         ad.AddComponent<Engine.Button>();
-        var text = UiBuild.Stretched("Text", ad.Transform);
-        UiStyle.Outlined(UiBuild.Label(text, "AD", 40, Color.White, bold: true));
         ad.SetActive(false);
     }
 }

@@ -252,7 +252,16 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         CreactMontyFlyText(amount, position, doubled);
     }
 
-    private void OnRefeshTutorial(object[] _objs) => RefreshAddDart();
+    /// <summary>
+    /// The merge button is refreshed too: the tutorial's merge step ends just after the merge has locked the
+    /// button, and nothing else refreshes it until the merge is over, so its finger would point at the grey
+    /// button all through the animation.
+    /// </summary>
+    private void OnRefeshTutorial(object[] _objs)
+    {
+        RefreshAddDart();
+        RefreshMerge();
+    }
 
     private void OnRefreshZombieProgress(object[] _objs) => RefreshZombieProgress();
 }
