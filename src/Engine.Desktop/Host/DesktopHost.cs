@@ -11,9 +11,10 @@ namespace Ringthrow.Engine.Desktop;
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
-/// game's display settings ask. The window opens with the remembered size, position and fullscreen state and
-/// the engine's sound gets the audio device once the first frame is drawn, its clips synthesised meanwhile on
-/// a worker thread, so nothing but the window holds up that frame; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
+/// engine's sound gets the audio device once the first frame is drawn, its clips synthesised meanwhile on a
+/// worker thread, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
+/// geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -40,7 +41,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Opens the window; throws when no window can be had (no display, no GL). <paramref name="buildWhileOpening"/>,
     /// when given, builds the game on a worker thread with the engine current there while this thread opens the
-    /// window, which takes as long again; the window's own set-up touches the engine only once it is done.
+    /// window, so the two overlap; the window's own set-up touches the engine only once the build is done, and
+    /// a build that throws closes the window again.
     /// </summary>
     public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null, Action? buildWhileOpening = null)
     {

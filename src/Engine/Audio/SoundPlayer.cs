@@ -30,15 +30,18 @@ public sealed class SoundPlayer(FrameClock clock, LogBook log)
 
     public bool Muted { get; set; }
 
-    /// <summary>Starts synthesising the clips on a worker thread; only the first call does anything.</summary>
-    public void Prepare() => bank ??= Task.Run(SoundBank.Synthesise);
+    /// <summary>Starts synthesising the clips on a worker thread; only the first call before <see cref="Start"/> does anything.</summary>
+    public void Prepare()
+    {
+        if (!started) bank ??= Task.Run(SoundBank.Synthesise);
+    }
 
     /// <summary>Opens <paramref name="output"/> with the clips, synthesising them first if no one has; only the first call does anything.</summary>
     public void Start(ISoundDevice output)
     {
         if (started) return;
-        started = true;
         Prepare();
+        started = true;
         var clips = bank!.GetAwaiter().GetResult();
         bank = null;
         var limits = new SoundLimiter(SoundLimit.Defaults, clips.Lengths());
