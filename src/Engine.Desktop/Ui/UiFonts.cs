@@ -101,31 +101,20 @@ public sealed class UiFonts : IDisposable
             }
     }
 
-    /// <summary>
-    /// Builds an atlas from the font file. Only the atlas texture and the glyph metrics are kept: the file's
-    /// bytes and each glyph's own rasterised image are freed, since drawing and measuring never read them.
-    /// </summary>
-    private static unsafe Font Load(string? path, int size)
+    /// <summary>Builds a tightly packed atlas from the font file, with mipmaps for texts drawn smaller than it.</summary>
+    private static Font Load(string? path, int size)
     {
-        if (path == null) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return Raylib.GetFontDefault();
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
+        if (path == null || FontAtlas.Load(path, size, Codepoints) is not { } font) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 
-    /// <summary>Printable ASCII and Latin-1, plus a few signs the game's texts use.</summary>
+    /// <summary>Printable ASCII and the few signs the game's texts use; nothing the game shows needs more.</summary>
     private static int[] MakeCodepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
         list.AddRange([0x2026, 0x20AC, 0x2022, 0x2013, 0x2014, 0x2191, 0x2193, 0x2605]);
         return [.. list];
     }

@@ -48,6 +48,7 @@ public class UiRendererTests
         Assert.Equal((64, 64), (fonts.For(false, 60).BaseSize, fonts.For(false, 900).BaseSize));
         fonts.BeginFrame();
         Assert.Equal(192, fonts.For(false, 900).BaseSize);
+        CheckAtlasHoldsEachGlyphInItsOwnCell(fonts.For(false, 900));
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");
@@ -157,6 +158,27 @@ public class UiRendererTests
                 right = Math.Max(right, x);
             }
         return (ink, bottom - top, right - left);
+    }
+
+    /// <summary>Every glyph lies inside the texture with its padding, and no two padded glyphs overlap.</summary>
+    private static unsafe void CheckAtlasHoldsEachGlyphInItsOwnCell(Font font)
+    {
+        Assert.NotEqual(Raylib.GetFontDefault().Texture.Id, font.Texture.Id);
+        var pad = font.GlyphPadding;
+        var cells = new Rectangle[font.GlyphCount];
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var r = font.Recs[i];
+            cells[i] = new Rectangle(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+            Assert.True(cells[i].X >= 0 && cells[i].Y >= 0 && cells[i].X + cells[i].Width <= font.Texture.Width &&
+                        cells[i].Y + cells[i].Height <= font.Texture.Height, $"glyph {font.Glyphs[i].Value} leaves the atlas");
+        }
+        for (var i = 0; i < cells.Length; i++)
+        for (var j = i + 1; j < cells.Length; j++)
+            Assert.False(Raylib.CheckCollisionRecs(cells[i], cells[j]) && Raylib.GetCollisionRec(cells[i], cells[j]) is { Width: > 0, Height: > 0 },
+                $"glyphs {font.Glyphs[i].Value} and {font.Glyphs[j].Value} overlap");
+        foreach (var c in "0aZ$\u20AC\u2026")
+            Assert.Equal(c, font.Glyphs[Raylib.GetGlyphIndex(font, c)].Value);
     }
 
     /// <summary>The fixture; returns the modal canvas (mask and dialog) so it can be toggled.</summary>
