@@ -7,7 +7,8 @@ namespace Ringthrow.Bench;
 
 /// <summary>
 /// Hours of game time under autoplay, headless, from a fresh data directory. Every game-minute it checks that
-/// the balance is finite and not negative, every slot's level lies in 0..10 and the platform level never fell;
+/// the balance is finite and not negative, every slot's level lies in 0..10, the platform level never fell and
+/// it rose within the last game-hour (a level that stops ending is a stuck zombie, not slow play);
 /// every game-hour it flushes the store, reloads the file into a second store and compares the progress keys,
 /// and measures the managed heap after a full collection. At the end: error lines logged, frames per second,
 /// the heap of the first and last hours (flat means the last is not much above the first) and peak memory.
@@ -18,6 +19,7 @@ public static class SoakBench
     private const float FrameTime = 1 / 60f;
     private const int FramesPerMinute = 3600;
     private const int MinutesPerHour = 60;
+    private const int StallMinutes = 60;
 
     /// <summary>A heap growth allowed between the first and the last game-hour before memory counts as climbing.</summary>
     private const long HeapSlackBytes = 8 << 20;
@@ -51,12 +53,16 @@ public static class SoakBench
         var recorder = engine.GetSystem<ProgressRecorder>();
 
         var lastLevel = 1;
+        var lastRise = 0;
         var heaps = new List<long>();
         var watch = Stopwatch.StartNew();
         for (var minute = 1; minute <= hours * MinutesPerHour; minute++)
         {
             for (var f = 0; f < FramesPerMinute; f++) engine.Step(FrameTime);
-            lastLevel = CheckMinute(minute, lastLevel, failures);
+            var level = CheckMinute(minute, lastLevel, failures);
+            if (level > lastLevel) lastRise = minute;
+            else if (minute - lastRise == StallMinutes) failures.Add($"minute {minute}: level {level} held for {StallMinutes} game-minutes");
+            lastLevel = level;
             if (minute % MinutesPerHour != 0) continue;
             watch.Stop();
             CheckReload(engine, minute, failures);
