@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -53,8 +52,9 @@ public static class IdleBench
         {
             host.AddLayer(new SceneRenderer());
             host.AddLayer(new UiRenderer(engine.Log));
+            control.Host = host;
             host.AddLayer(control);
-            Raylib.SetWindowFocused();
+            host.Focus();
             driver.Start();
             host.Run(null, null, stop.Token);
         }
@@ -135,6 +135,7 @@ public static class IdleBench
         private volatile bool focused;
 
         public volatile bool HideRequested;
+        public DesktopHost? Host;
 
         public int Frames => frames;
         public bool Focused => focused;
@@ -142,8 +143,8 @@ public static class IdleBench
         public void Draw(GameEngine engine)
         {
             frames++;
-            focused = Raylib.IsWindowFocused();
-            if (HideRequested) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            focused = Host!.IsFocused;
+            if (HideRequested) Host.Hide();
         }
 
         public void Dispose() { }

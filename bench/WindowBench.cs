@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -87,7 +86,7 @@ public static class WindowBench
         using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }))
         {
             // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
-            Raylib.SetWindowFocused();
+            host.Focus();
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
@@ -95,7 +94,7 @@ public static class WindowBench
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
             resident = Result.ResidentMb();
-            focused = Raylib.IsWindowFocused();
+            focused = host.IsFocused;
         }
         var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
         SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
