@@ -18,11 +18,7 @@ public static class IdleBench
 
     public static void Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("idle: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
-            return;
-        }
+        if (NoDisplay.Skip("idle")) return;
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-idle-bench-").FullName;
         try
         {

@@ -22,12 +22,7 @@ public static class WindowBench
 
     public static void Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.WriteLine("window: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
-            return;
-        }
+        if (NoDisplay.Skip("window")) return;
         var capture = Path.Join(Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName, "scene.bin");
         try
         {
