@@ -9,7 +9,7 @@ public static class NoDisplay
         if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return false;
-        Console.WriteLine(what + ": skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
+        Console.WriteLine(what + ": skipped, no display (DISPLAY is unset); run it under `xvfb-run -a -s -noreset` (the server must not reset between its windows) or on a desktop");
         return true;
     }
 }

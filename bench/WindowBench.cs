@@ -9,7 +9,7 @@ namespace Ringthrow.Bench;
 /// <summary>
 /// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
 /// of its own, in one run. The game is set up as the executable does, with fifteen boomerangs of levels 1..10
-/// seeded in the store and no frame-rate cap; stamping layers around its two layers time each frame over the
+/// seeded in the store, built while the window opens, and no frame-rate cap; stamping layers around its two layers time each frame over the
 /// whole loop (input, the engine steps, both layers and the swap) and split its allocations. The game's part
 /// then captures its scene for the bare loop to draw. Reports both frames, their ratio, resident memory and the
 /// time from process start to the first frame of each.
@@ -72,13 +72,16 @@ public static class WindowBench
         File.WriteAllText(prefsFile, "{" + string.Join(",", slots) + "}");
         var log = new MemoryLogSink();
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
-        GameContent.Install(engine.Resources);
-        StartupScene.Build(engine);
 
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
         double resident;
         bool focused;
-        using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }))
+        // As the executable does: the game is built while the window opens.
+        using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }, buildWhileOpening: () =>
+               {
+                   GameContent.Install(engine.Resources);
+                   StartupScene.Build(engine);
+               }))
         {
             // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
             host.Focus();

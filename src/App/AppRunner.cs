@@ -66,17 +66,25 @@ internal static class AppRunner
         engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
         engine.Log.Info("Data directory: " + dataDir);
         if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);
-        Ringthrow.Content.GameContent.Install(engine.Resources);
-        Ringthrow.Content.StartupScene.Build(engine);
-        var autoplay = AutoplayRun.Start(engine, options);
-        if (options.Headless) HeadlessProgress.Attach(engine, terminal, options.Frames);
+        AutoplayRun? autoplay = null;
+        void Build()
+        {
+            Ringthrow.Content.GameContent.Install(engine.Resources);
+            Ringthrow.Content.StartupScene.Build(engine);
+            autoplay = AutoplayRun.Start(engine, options);
+        }
         var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), engine.Log);
         if (options.ResetSettings) settings.Reset();
+        if (options.Headless)
+        {
+            Build();
+            HeadlessProgress.Attach(engine, terminal, options.Frames);
+        }
 
         bool ok;
         try
         {
-            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, settings, stop);
+            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, settings, Build, stop);
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
@@ -92,14 +100,22 @@ internal static class AppRunner
         return (autoplay?.Finish(engine) ?? true) && ok;
     }
 
-    /// <summary>Runs in a window that opens as it was left; its geometry, the volume and mute are saved at quit.</summary>
-    private static bool RunWindowed(GameEngine engine, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
+    /// <summary>
+    /// Runs in a window that opens as it was left, the game and the window icon built while it opens; its
+    /// geometry, the volume and mute are saved at quit.
+    /// </summary>
+    private static bool RunWindowed(GameEngine engine, AppOptions options, SettingsFile settingsFile, Action build, CancellationToken stop)
     {
         var settings = settingsFile.Load();
         engine.Sound.Volume = settings.Volume;
         engine.Sound.Muted = settings.Muted;
-        using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps });
-        host.SetIcon(MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize), IconSize);
+        byte[] icon = [];
+        using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps }, () =>
+        {
+            build();
+            icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
+        });
+        host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         var ok = host.Run(options.Frames, options.Screenshot, stop);

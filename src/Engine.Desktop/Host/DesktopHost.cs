@@ -11,8 +11,10 @@ namespace Ringthrow.Engine.Desktop;
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
-/// game's display settings ask. The window opens with the remembered size, position and fullscreen state and
-/// the engine's sound gets the audio device; <see cref="CurrentSettings"/> reads the geometry back for saving.
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
+/// engine's sound gets the audio device once the first frame is drawn, its clips synthesised meanwhile on a
+/// worker thread, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
+/// geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
 public sealed class DesktopHost : IDisposable
@@ -30,13 +32,19 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
     private bool focused = true;
+    private bool soundStarted;
     private int appliedRate = -1;
     private long lastPass;
     private long lastFrameEnd;
     private bool disposed;
 
-    /// <summary>Opens the window; throws when no window can be had (no display, no GL).</summary>
-    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null)
+    /// <summary>
+    /// Opens the window; throws when no window can be had (no display, no GL). <paramref name="buildWhileOpening"/>,
+    /// when given, builds the game on a worker thread with the engine current there while this thread opens the
+    /// window, so the two overlap; the window's own set-up touches the engine only once the build is done, and
+    /// a build that throws closes the window again.
+    /// </summary>
+    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null, Action? buildWhileOpening = null)
     {
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
@@ -48,7 +56,22 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
+        // A thread of its own, so the engine it made current there goes with it.
+        var building = buildWhileOpening == null ? null : Task.Factory.StartNew(() =>
+        {
+            engine.MakeCurrent();
+            buildWhileOpening();
+        }, TaskCreationOptions.LongRunning);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
+        try
+        {
+            building?.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+            throw;
+        }
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
@@ -58,7 +81,7 @@ public sealed class DesktopHost : IDisposable
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
-        engine.Sound.Start(new RaylibSoundDevice());
+        engine.Sound.Prepare();
     }
 
     /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
@@ -145,6 +168,9 @@ public sealed class DesktopHost : IDisposable
         var end = Stopwatch.GetTimestamp();
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
+        if (soundStarted) return;
+        soundStarted = true;
+        engine.Sound.Start(new RaylibSoundDevice());
     }
 
     /// <summary>

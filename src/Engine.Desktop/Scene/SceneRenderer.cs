@@ -16,7 +16,7 @@ public sealed class SceneRenderer : IRenderLayer
     private const int EffectVertexCapacity = 24_576;
 
     private readonly SceneShader shader = new();
-    private readonly MeshCache meshes = new();
+    private readonly MeshCache meshes = MeshCache.Acquire();
     private readonly EffectGeometry effects = new(EffectVertexCapacity);
     private readonly VertexArray effectBuffer;
     private readonly Material fallback = Material.VertexColored("Default");
@@ -89,7 +89,7 @@ public sealed class SceneRenderer : IRenderLayer
 
     public void Dispose()
     {
-        meshes.Dispose();
+        meshes.Release();
         effectBuffer.Dispose();
         shader.Dispose();
     }

@@ -42,8 +42,6 @@ public sealed class UiFonts : IDisposable
     private readonly string? boldPath;
     private readonly Font?[] regular = new Font?[Sizes.Length];
     private readonly Font?[] bold = new Font?[Sizes.Length];
-    private byte[]? regularData;
-    private byte[]? boldData;
     private bool regularBuilt;
     private bool boldBuilt;
 
@@ -74,7 +72,7 @@ public sealed class UiFonts : IDisposable
         if ((isBold ? boldBuilt : regularBuilt) && !FrameView.IsCapture && Nearest(fonts, tier) is { } stand) return stand;
         if (isBold) boldBuilt = true;
         else regularBuilt = true;
-        var font = isBold ? Load(boldPath, ref boldData, Sizes[tier]) : Load(RegularPath, ref regularData, Sizes[tier]);
+        var font = Load(isBold ? boldPath : RegularPath, Sizes[tier]);
         fonts[tier] = font;
         return font;
     }
@@ -103,20 +101,20 @@ public sealed class UiFonts : IDisposable
             }
     }
 
-    /// <summary>Builds an atlas from the font file, which is read once per weight and kept for the other sizes.</summary>
-    private static Font Load(string? path, ref byte[]? data, int size)
+    /// <summary>
+    /// Builds an atlas from the font file. Only the atlas texture and the glyph metrics are kept: the file's
+    /// bytes and each glyph's own rasterised image are freed, since drawing and measuring never read them.
+    /// </summary>
+    private static unsafe Font Load(string? path, int size)
     {
         if (path == null) return Raylib.GetFontDefault();
-        try
+        var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return Raylib.GetFontDefault();
+        for (var i = 0; i < font.GlyphCount; i++)
         {
-            data ??= File.ReadAllBytes(path);
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return Raylib.GetFontDefault();
-        }
-        var font = Raylib.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, size, Codepoints, Codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0) return Raylib.GetFontDefault();
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

@@ -22,7 +22,7 @@ internal sealed class UiModelRenderer : IDisposable
     private static readonly Vector3 Ambient = new(0.58f);
 
     private readonly SceneShader shader = new();
-    private readonly MeshCache meshes = new();
+    private readonly MeshCache meshes = MeshCache.Acquire();
     private readonly Material fallback = Material.VertexColored("Default");
 
     /// <summary>Draws the widget's models inside <paramref name="rect"/> (UI space, y up), their colours times <paramref name="tint"/>.</summary>
@@ -40,7 +40,7 @@ internal sealed class UiModelRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
+        meshes.Release();
         shader.Dispose();
     }
 

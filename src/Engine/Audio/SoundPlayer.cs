@@ -2,8 +2,9 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// The engine's sound service. Until a backend starts it with a device it is silent, so headless runs and
-/// tests never touch audio. Starting synthesises the clips and opens the device; with no device the game
-/// runs silent and the log says so once. A play is refused while muted, at zero volume, or when the effect's
+/// tests never touch audio. <see cref="Prepare"/> synthesises the clips on a worker thread, so a host can
+/// open the window and draw its first frame meanwhile; starting opens the device with them. With no device
+/// the game runs silent and the log says so once. A play is refused while muted, at zero volume, or when the effect's
 /// limit (voices and spacing) says no; otherwise the device plays the voice the limiter chose, at the master
 /// volume times the effect's level.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class SoundPlayer(FrameClock clock, LogBook log)
 
     private ISoundDevice? device;
     private SoundLimiter? limiter;
+    private Task<SoundBank>? bank;
     private bool started;
     private float volume = DefaultVolume;
 
@@ -28,14 +30,22 @@ public sealed class SoundPlayer(FrameClock clock, LogBook log)
 
     public bool Muted { get; set; }
 
-    /// <summary>Synthesises the clips and opens <paramref name="output"/>; only the first call does anything.</summary>
+    /// <summary>Starts synthesising the clips on a worker thread; only the first call before <see cref="Start"/> does anything.</summary>
+    public void Prepare()
+    {
+        if (!started) bank ??= Task.Run(SoundBank.Synthesise);
+    }
+
+    /// <summary>Opens <paramref name="output"/> with the clips, synthesising them first if no one has; only the first call does anything.</summary>
     public void Start(ISoundDevice output)
     {
         if (started) return;
+        Prepare();
         started = true;
-        var bank = SoundBank.Synthesise();
-        var limits = new SoundLimiter(SoundLimit.Defaults, bank.Lengths());
-        if (!output.TryOpen(bank, limits.Voices, out var reason))
+        var clips = bank!.GetAwaiter().GetResult();
+        bank = null;
+        var limits = new SoundLimiter(SoundLimit.Defaults, clips.Lengths());
+        if (!output.TryOpen(clips, limits.Voices, out var reason))
         {
             log.Warning("Sound: no audio device (" + reason + "); the game runs silent");
             return;

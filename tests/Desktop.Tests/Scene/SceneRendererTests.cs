@@ -62,7 +62,13 @@ public class SceneRendererTests
             Raylib.EndTextureMode();
             Raylib.EndDrawing();
             Assert.Equal(5, renderer.CachedMeshCount);
+            // The window's renderers share the uploads; one letting go frees nothing the others still draw.
+            using (var second = new SceneRenderer())
+                Assert.Equal(5, second.CachedMeshCount);
+            Assert.Equal(5, renderer.CachedMeshCount);
         }
+        using (var next = new SceneRenderer())
+            Assert.Equal(0, next.CachedMeshCount);
         var image = Raylib.LoadImageFromTexture(target.Texture);
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);

@@ -9,10 +9,12 @@ public class SoundPlayerTests
         public readonly List<(SoundEffect Effect, int Voice, float Volume)> Played = [];
         public int Opens;
         public bool Closed;
+        public SoundBank? Bank;
 
         public bool TryOpen(SoundBank bank, Func<SoundEffect, int> voices, out string reason)
         {
             Opens++;
+            Bank = bank;
             reason = available ? "" : "no output";
             return available;
         }
@@ -28,6 +30,19 @@ public class SoundPlayerTests
     public SoundPlayerTests()
     {
         engine = new GameEngine(new EngineOptions { LogSinks = [log] });
+    }
+
+    [Fact]
+    public void ClipsPreparedOnAWorkerReachTheDeviceAsSynthesised()
+    {
+        var device = new FakeDevice(available: true);
+        engine.Sound.Prepare();
+        engine.Sound.Prepare();
+        engine.Sound.Start(device);
+        var expected = SoundBank.Synthesise();
+        foreach (var effect in Enum.GetValues<SoundEffect>())
+            Assert.True(expected.Samples(effect).SequenceEqual(device.Bank!.Samples(effect)), effect.ToString());
+        Assert.True(engine.Sound.IsAudible);
     }
 
     [Fact]
