@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -19,11 +18,7 @@ public static class IdleBench
 
     public static void Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("idle: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a -s -noreset` (the server must not reset between its windows) or on a desktop");
-            return;
-        }
+        if (NoDisplay.Skip("idle")) return;
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-idle-bench-").FullName;
         try
         {
@@ -53,8 +48,9 @@ public static class IdleBench
         {
             host.AddLayer(new SceneRenderer());
             host.AddLayer(new UiRenderer(engine.Log));
+            control.Host = host;
             host.AddLayer(control);
-            Raylib.SetWindowFocused();
+            host.Focus();
             driver.Start();
             host.Run(null, null, stop.Token);
         }
@@ -135,6 +131,7 @@ public static class IdleBench
         private volatile bool focused;
 
         public volatile bool HideRequested;
+        public DesktopHost? Host;
 
         public int Frames => frames;
         public bool Focused => focused;
@@ -142,8 +139,8 @@ public static class IdleBench
         public void Draw(GameEngine engine)
         {
             frames++;
-            focused = Raylib.IsWindowFocused();
-            if (HideRequested) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+            focused = Host!.IsFocused;
+            if (HideRequested) Host.Hide();
         }
 
         public void Dispose() { }

@@ -20,11 +20,7 @@ public static class KillBench
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : DefaultRuns;
         Run("kill-headless", runs, headless: true, minDelay: 0.2, maxDelay: 2.5);
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.WriteLine("kill-onscreen: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a` or on a desktop");
-            return;
-        }
+        if (NoDisplay.Skip("kill-onscreen")) return;
         Run("kill-onscreen", runs, headless: false, minDelay: 1, maxDelay: 14);
     }
 

@@ -40,12 +40,7 @@ public static class ResultWindowBench
 
     private static void DrawnFrames(GameEngine engine, LevelUpWindow window, BoomerangInfo slot)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.WriteLine("results: drawing skipped, no display (DISPLAY is unset)");
-            return;
-        }
+        if (NoDisplay.Skip("results: drawing")) return;
         try
         {
             using var host = new DesktopHost(engine);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -23,12 +22,7 @@ public static class WindowBench
 
     public static void Run()
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.WriteLine("window: skipped, no display (DISPLAY is unset); run it under `xvfb-run -a -s -noreset` (the server must not reset between its windows) or on a desktop");
-            return;
-        }
+        if (NoDisplay.Skip("window")) return;
         var capture = Path.Join(Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName, "scene.bin");
         try
         {
@@ -90,7 +84,7 @@ public static class WindowBench
                }))
         {
             // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
-            Raylib.SetWindowFocused();
+            host.Focus();
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
@@ -98,7 +92,7 @@ public static class WindowBench
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
             resident = Result.ResidentMb();
-            focused = Raylib.IsWindowFocused();
+            focused = host.IsFocused;
         }
         var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
         SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);

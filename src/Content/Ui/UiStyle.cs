@@ -103,6 +103,16 @@ public static class UiStyle
         return badge;
     }
 
+    /// <summary>A decorative shape image that takes no presses.</summary>
+    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, SpriteShape shape, Color color, float detail = 24)
+    {
+        var go = UiBuild.Centred(name, parent, position, size);
+        var image = go.AddComponent<Image>();
+        image.Sprite = new Sprite(name, shape, color, size) { Detail = detail };
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>Gives a text a small dark drop shadow so it reads on any background.</summary>
     public static Text Outlined(Text text)
     {

@@ -96,6 +96,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
     public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
 
+    /// <summary>Whether the window has the input focus; an unfocused window draws at 20 frames per second.</summary>
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    /// <summary>Gives the window the input focus, which nobody else does when no window manager runs.</summary>
+    public void Focus() => Raylib.SetWindowFocused();
+
+    /// <summary>Hides the window; call it on the thread that runs the host.</summary>
+    public void Hide() => Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+
     /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
     public void AddLayer(IRenderLayer layer) => layers.Add(layer);
 

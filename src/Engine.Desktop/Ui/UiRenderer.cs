@@ -118,9 +118,9 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         }
     }
 
-    private static Engine.Color Shade(Engine.Color c, float amount) => amount >= 0f
-        ? new Engine.Color(c.R + (1f - c.R) * amount, c.G + (1f - c.G) * amount, c.B + (1f - c.B) * amount, c.A)
-        : new Engine.Color(c.R * (1f + amount), c.G * (1f + amount), c.B * (1f + amount), c.A);
+    /// <summary>Towards white by a positive amount, towards black by a negative one; alpha kept.</summary>
+    private static Engine.Color Shade(Engine.Color c, float amount) =>
+        Engine.Color.Lerp(c, (amount >= 0f ? Engine.Color.White : Engine.Color.Black).WithAlpha(c.A), MathF.Abs(amount));
 
     /// <summary>Draws one widget in a colour; a shadow uses its own colour (times the widget's alpha) in place of the widget's.</summary>
     private void DrawGraphic(Graphic graphic, Rectangle rect, System.Numerics.Vector3 scale, Engine.Color color, float alpha, bool isShadow)

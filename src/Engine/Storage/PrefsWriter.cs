@@ -21,9 +21,8 @@ internal sealed class PrefsWriter
     private long queued;
     private long written;
     private bool running;
-    // Read by the frame without the lock, to decide on a retry.
+    // Set only by the writer; read by the frame without the lock, to decide on a retry.
     private volatile bool lastWriteOk = true;
-    private bool failing;
 
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly Utf8JsonWriter json;
@@ -131,6 +130,7 @@ internal sealed class PrefsWriter
         }
     }
 
+    /// <summary>Writes the copy; the previous write's outcome is still in <see cref="lastWriteOk"/>, so only a change of it is logged.</summary>
     private bool WriteImage()
     {
         try
@@ -141,15 +141,13 @@ internal sealed class PrefsWriter
             PrefsFileFormat.Write(image, json);
             file.Replace(buffer.WrittenSpan);
             WriteCount++;
-            if (failing) log.Info("Prefs: written again to " + file.Path);
-            failing = false;
+            if (!lastWriteOk) log.Info("Prefs: written again to " + file.Path);
             return true;
         }
         catch (Exception e)
         {
             // Said once per outage: with the disk full the autosave fails every few seconds until space returns.
-            if (!failing) log.Error("Prefs: could not write " + file.Path + " (" + e.Message + "); the values are kept and written at the next save");
-            failing = true;
+            if (lastWriteOk) log.Error("Prefs: could not write " + file.Path + " (" + e.Message + "); the values are kept and written at the next save");
             return false;
         }
     }

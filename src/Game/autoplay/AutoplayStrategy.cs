@@ -130,7 +130,7 @@ public sealed class AutoplayStrategy
     }
 
     private static bool TryGetCardClose(AdvertCard card, EventSystem events, out Vector2 point) =>
-        WindowControl.TryGetPressPoint(card.Root.Transform.Find(AdvertCard.ClosePath)?.GameObject.GetComponent<Button>(), events, out point);
+        WindowControl.TryGetPressPoint(card.CloseButton, events, out point);
 
     /// <summary>The screen point of the living zombie of this level with the fewest hit points, clear of the UI.</summary>
     private static bool TryFindZombiePoint(EventSystem events, out Vector2 point)

@@ -185,7 +185,7 @@ public sealed class AdsHandler : SingletonComponent<AdsHandler>
             return;
         }
         interAd = advert;
-        GameEngine.Current.Services.Analytics.TrackImpressions(advert, SDK_NAME);
+        Engine.Services.Analytics.TrackImpressions(advert, SDK_NAME);
         OvikLog.Log(Tag, "【HandleOnAdLoaded event received");
         OnInterLoadSucceedEvent?.Invoke();
         SDKBundle.TrackCustomEvent("ad_Total_Interstitial_Loaded", []);
@@ -208,7 +208,7 @@ public sealed class AdsHandler : SingletonComponent<AdsHandler>
             return;
         }
         rewardedAd = advert;
-        GameEngine.Current.Services.Analytics.TrackImpressions(advert, SDK_NAME);
+        Engine.Services.Analytics.TrackImpressions(advert, SDK_NAME);
         OvikLog.Log(Tag, "【HandleRewardedAdLoaded event received");
         OnRVLoadSucceedEvent?.Invoke();
         SDKBundle.TrackCustomEvent("ad_Total_Reward_Loaded", []);

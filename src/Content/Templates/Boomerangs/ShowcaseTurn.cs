@@ -38,13 +38,6 @@ public sealed class ShowcaseTurn : Behaviour
         Tilt.LocalEulerAngles = new Vector3(TiltAngle + RockDegrees * MathF.Sin(Time.RealtimeSinceStartup * 1.3f), 0, 0);
         if (shown >= PopSeconds) return;
         shown = MathF.Min(PopSeconds, shown + dt);
-        Tilt.LocalScale = new Vector3(EaseOutBack(shown / PopSeconds));
-    }
-
-    private static float EaseOutBack(float t)
-    {
-        const float overshoot = 1.70158f;
-        var u = t - 1f;
-        return 1f + (overshoot + 1f) * u * u * u + overshoot * u * u;
+        Tilt.LocalScale = new Vector3(Eases.Evaluate(Ease.OutBack, shown / PopSeconds));
     }
 }

@@ -32,15 +32,15 @@ internal static class ADRewardWindowTemplate
         amountShadow.EffectDistance = new Vector2(0, -6);
 
         var speed = Prize(stage, "FlyRewardAccelerate", "All boomerangs fly twice\nas fast for 3 minutes");
-        ModalWindowShell.Picture("Gauge", speed, new Vector2(0, 200), new Vector2(250, 250), SpriteShape.Circle, SpeedBlue);
-        ModalWindowShell.Picture("Rim", speed, new Vector2(0, 200), new Vector2(250, 250), SpriteShape.Ring, Color.White.WithAlpha(0.8f), 14);
-        ModalWindowShell.Picture("Arrow", speed, new Vector2(-50, 200), new Vector2(60, 110), SpriteShape.Arrow, Color.White);
+        UiStyle.Picture("Gauge", speed, new Vector2(0, 200), new Vector2(250, 250), SpriteShape.Circle, SpeedBlue);
+        UiStyle.Picture("Rim", speed, new Vector2(0, 200), new Vector2(250, 250), SpriteShape.Ring, Color.White.WithAlpha(0.8f), 14);
+        UiStyle.Picture("Arrow", speed, new Vector2(-50, 200), new Vector2(60, 110), SpriteShape.Arrow, Color.White);
         Badge(speed, new Vector2(40, 195), 96);
         Title(speed, "Double Speed");
 
         var profit = Prize(stage, "FlyRewardDouble", "Every throw pays double\nfor 3 minutes");
         CoinPile(profit, new Vector2(-30, 200), 0.8f);
-        ModalWindowShell.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, CloseRed, 48);
+        UiStyle.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, CloseRed, 48);
         Badge(profit, new Vector2(95, 150), 76);
         Title(profit, "Double Profit");
 
@@ -55,7 +55,7 @@ internal static class ADRewardWindowTemplate
     private static Transform Prize(Transform stage, string name, string wording)
     {
         var panel = UiBuild.Stretched(name, stage).Transform;
-        ModalWindowShell.Picture("Glow", panel, new Vector2(0, 200), new Vector2(330, 330), SpriteShape.Circle, UiStyle.Gold.WithAlpha(0.3f));
+        UiStyle.Picture("Glow", panel, new Vector2(0, 200), new Vector2(330, 330), SpriteShape.Circle, UiStyle.Gold.WithAlpha(0.3f));
         ModalWindowShell.Caption("Wording", panel, new Vector2(0, -110), new Vector2(740, 120), wording, 46, UiStyle.TextDark);
         var collect = UiStyle.OrangeButton("btnCollect", panel, new Vector2(0, -320), new Vector2(520, 150), "Collect", 68);
         // Collecting plays a rewarded advert; the badge says so, as on the main screen's buttons.
@@ -69,9 +69,9 @@ internal static class ADRewardWindowTemplate
     /// <summary>Three coins, the front one largest.</summary>
     private static void CoinPile(Transform panel, Vector2 centre, float scale)
     {
-        ModalWindowShell.Picture("CoinBack", panel, centre + new Vector2(-85, 40) * scale, new Vector2(150, 150) * scale, SpriteShape.Coin, UiStyle.Gold);
-        ModalWindowShell.Picture("CoinSide", panel, centre + new Vector2(85, 30) * scale, new Vector2(160, 160) * scale, SpriteShape.Coin, UiStyle.Gold);
-        ModalWindowShell.Picture("Coin", panel, centre + new Vector2(0, -25) * scale, new Vector2(210, 210) * scale, SpriteShape.Coin, UiStyle.Gold);
+        UiStyle.Picture("CoinBack", panel, centre + new Vector2(-85, 40) * scale, new Vector2(150, 150) * scale, SpriteShape.Coin, UiStyle.Gold);
+        UiStyle.Picture("CoinSide", panel, centre + new Vector2(85, 30) * scale, new Vector2(160, 160) * scale, SpriteShape.Coin, UiStyle.Gold);
+        UiStyle.Picture("Coin", panel, centre + new Vector2(0, -25) * scale, new Vector2(210, 210) * scale, SpriteShape.Coin, UiStyle.Gold);
     }
 
     /// <summary>A bold "x2" over a picture.</summary>

@@ -28,10 +28,7 @@ public static class FlyRewardTemplate
 
     private static void Prize(Transform parent, string name, SpriteShape shape, Color color, string caption)
     {
-        var icon = UiBuild.Centred(name, parent, new Vector2(0, 16), new Vector2(110, 110));
-        var image = icon.AddComponent<Image>();
-        image.Sprite = new Sprite(name, shape, color, new Vector2(110, 110));
-        image.RaycastTarget = false;
+        var icon = UiStyle.Picture(name, parent, new Vector2(0, 16), new Vector2(110, 110), shape, color).GameObject;
         var label = UiBuild.Centred("Text", icon.Transform, new Vector2(0, -70), new Vector2(160, 50));
         UiStyle.Outlined(UiBuild.Label(label, caption, 40, UiStyle.TextDark, bold: true)).GameObject.GetComponent<Shadow>()!.EffectColor = Color.White.WithAlpha(0.6f);
     }

@@ -24,8 +24,8 @@ internal static class LevelUpWindowTemplate
 
         var stage = UiStyle.RoundedPanel("Stage", win, new Vector2(0, 190), new Vector2(780, 620), UiStyle.PanelLight);
         stage.GetComponent<Image>()!.RaycastTarget = false;
-        ModalWindowShell.Picture("Burst", win, new Vector2(0, 180), new Vector2(620, 620), SpriteShape.Star, ShowcaseBlue);
-        ModalWindowShell.Picture("Halo", win, new Vector2(0, 190), new Vector2(340, 340), SpriteShape.Circle, Color.White.WithAlpha(0.55f));
+        UiStyle.Picture("Burst", win, new Vector2(0, 180), new Vector2(620, 620), SpriteShape.Star, ShowcaseBlue);
+        UiStyle.Picture("Halo", win, new Vector2(0, 190), new Vector2(340, 340), SpriteShape.Circle, Color.White.WithAlpha(0.55f));
         UiBuild.Centred("Object", win, new Vector2(0, 190), new Vector2(BoomerangUiTemplates.Size, BoomerangUiTemplates.Size));
 
         var level = UiStyle.BigNumber("TxtLv", win, new Vector2(0, -210), new Vector2(800, 130), 112, UiStyle.Gold);

@@ -43,10 +43,7 @@ public static class MainWindowTemplate
         var coinBg = UiStyle.RoundedPanel("CoinBG", root, new Vector2(0, 800), new Vector2(700, 190), CoinBack);
         coinBg.GetComponent<Image>()!.CornerRadius = 95;
         coinBg.GetComponent<Image>()!.RaycastTarget = false;
-        var coin = UiBuild.Centred("Coin", coinBg.Transform, new Vector2(-270, 16), new Vector2(120, 120));
-        var coinImage = coin.AddComponent<Image>();
-        coinImage.Sprite = new Sprite("HudCoin", SpriteShape.Coin, UiStyle.Gold, new Vector2(120, 120));
-        coinImage.RaycastTarget = false;
+        UiStyle.Picture("Coin", coinBg.Transform, new Vector2(-270, 16), new Vector2(120, 120), SpriteShape.Coin, UiStyle.Gold);
         var money = UiStyle.BigNumber("Money", coinBg.Transform, new Vector2(50, 22), new Vector2(560, 130), 112);
         money.Alignment = TextAnchor.MiddleCenter;
         var speed = UiStyle.BigNumber("Speed", coinBg.Transform, new Vector2(50, -62), new Vector2(560, 60), 44, UiStyle.Gold);
@@ -61,11 +58,8 @@ public static class MainWindowTemplate
         backing.GetComponent<Image>()!.RaycastTarget = false;
         backing.Transform.SetAsFirstSibling();
         var level = UiStyle.BigNumber("LevelText", root, new Vector2(0, 640), new Vector2(520, 90), 68);
-        var boss = UiBuild.Centred("ImageBoss", level.Transform, new Vector2(210, 4), new Vector2(80, 80));
-        var bossImage = boss.AddComponent<Image>();
-        bossImage.Sprite = new Sprite("BossIcon", SpriteShape.Star, Color.FromBytes(0xE8, 0x3A, 0x3A), new Vector2(80, 80));
-        bossImage.RaycastTarget = false;
-        boss.SetActive(false);
+        UiStyle.Picture("ImageBoss", level.Transform, new Vector2(210, 4), new Vector2(80, 80), SpriteShape.Star, Color.FromBytes(0xE8, 0x3A, 0x3A))
+            .GameObject.SetActive(false);
 
         var rate = UiBuild.Centred("MissionRate", root, new Vector2(0, 562), new Vector2(620, 44));
         var bg = UiBuild.Stretched("Bg", rate.Transform);
@@ -98,10 +92,7 @@ public static class MainWindowTemplate
         var bg = UiStyle.RoundedPanel("Bg", tip.Transform, Vector2.Zero, new Vector2(330, 100), CoinBack);
         bg.GetComponent<Image>()!.CornerRadius = 50;
         bg.GetComponent<Image>()!.RaycastTarget = false;
-        var iconGo = UiBuild.Centred("Icon", bg.Transform, new Vector2(-115, 0), new Vector2(70, 70));
-        var image = iconGo.AddComponent<Image>();
-        image.Sprite = new Sprite(name + "Icon", icon, tint, new Vector2(70, 70));
-        image.RaycastTarget = false;
+        UiStyle.Picture("Icon", bg.Transform, new Vector2(-115, 0), new Vector2(70, 70), icon, tint);
         var label = UiBuild.Centred("Caption", bg.Transform, new Vector2(35, 22), new Vector2(230, 40));
         UiStyle.Outlined(UiBuild.Label(label, caption, 30, tint, bold: true));
         var text = UiBuild.Centred("Text", bg.Transform, new Vector2(35, -18), new Vector2(230, 50));

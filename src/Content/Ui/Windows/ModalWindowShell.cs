@@ -49,16 +49,6 @@ internal static class ModalWindowShell
         return UiBuild.Label(go, content, fontSize, color, bold);
     }
 
-    /// <summary>A decorative shape image that takes no presses.</summary>
-    public static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, SpriteShape shape, Color color, float detail = 24)
-    {
-        var go = UiBuild.Centred(name, parent, position, size);
-        var image = go.AddComponent<Image>();
-        image.Sprite = new Sprite(name, shape, color, size) { Detail = detail };
-        image.RaycastTarget = false;
-        return image;
-    }
-
     /// <summary>A grey button for the answer that declines, with a label child "Label".</summary>
     public static GameObject GreyButton(string name, Transform parent, Vector2 position, Vector2 size, string label)
     {

@@ -16,10 +16,7 @@ public static class PurchaseButtonTemplate
     {
         var group = UiStyle.OrangeButton(name, parent, position, Size, null);
 
-        var iconGo = UiBuild.Centred("Icon", group.Transform, new Vector2(0, 52), new Vector2(86, 86));
-        var image = iconGo.AddComponent<Image>();
-        image.Sprite = new Sprite(name + "Icon", icon, Color.White, new Vector2(86, 86));
-        image.RaycastTarget = false;
+        var iconGo = UiStyle.Picture("Icon", group.Transform, new Vector2(0, 52), new Vector2(86, 86), icon, Color.White).GameObject;
         var iconShadow = iconGo.AddComponent<Shadow>();
         iconShadow.EffectColor = UiStyle.TextShadow;
         iconShadow.EffectDistance = new Vector2(0, -5);

@@ -19,7 +19,7 @@ internal static class RateWindowTemplate
         {
             var x = (i - 2) * 150f;
             var y = 150f - MathF.Abs(i - 2) * 18f;
-            ModalWindowShell.Picture("Star" + (i + 1), bg, new Vector2(x, y), new Vector2(140, 140), SpriteShape.Star, UiStyle.Gold);
+            UiStyle.Picture("Star" + (i + 1), bg, new Vector2(x, y), new Vector2(140, 140), SpriteShape.Star, UiStyle.Gold);
         }
         ModalWindowShell.Caption("Text", bg, new Vector2(0, -40), new Vector2(800, 140),
             "Give us five stars\nif you enjoy the boomerangs!", 54, Color.White);

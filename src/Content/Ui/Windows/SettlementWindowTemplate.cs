@@ -33,20 +33,20 @@ internal static class SettlementWindowTemplate
         ModalWindowShell.Ribbon(panel, PanelHeight, title);
         var stage = UiStyle.RoundedPanel("Stage", panel, new Vector2(0, 120), new Vector2(780, 420), UiStyle.PanelLight);
         stage.GetComponent<Image>()!.RaycastTarget = false;
-        ModalWindowShell.Picture("Glow", panel, new Vector2(0, 130), new Vector2(380, 380), SpriteShape.Circle, UiStyle.Gold.WithAlpha(0.35f));
-        ModalWindowShell.Picture("StarLeft", panel, new Vector2(-215, 90), new Vector2(170, 170), SpriteShape.Star, UiStyle.Gold);
-        ModalWindowShell.Picture("StarRight", panel, new Vector2(215, 90), new Vector2(170, 170), SpriteShape.Star, UiStyle.Gold);
+        UiStyle.Picture("Glow", panel, new Vector2(0, 130), new Vector2(380, 380), SpriteShape.Circle, UiStyle.Gold.WithAlpha(0.35f));
+        UiStyle.Picture("StarLeft", panel, new Vector2(-215, 90), new Vector2(170, 170), SpriteShape.Star, UiStyle.Gold);
+        UiStyle.Picture("StarRight", panel, new Vector2(215, 90), new Vector2(170, 170), SpriteShape.Star, UiStyle.Gold);
         if (world)
         {
-            ModalWindowShell.Picture("Medal", panel, new Vector2(0, 130), new Vector2(270, 270), SpriteShape.Circle, UiStyle.ButtonYes);
-            ModalWindowShell.Picture("MedalRim", panel, new Vector2(0, 130), new Vector2(270, 270), SpriteShape.Ring, UiStyle.Gold, 22);
-            ModalWindowShell.Picture("MedalStar", panel, new Vector2(0, 130), new Vector2(170, 170), SpriteShape.Star, Color.White);
-            var badge = ModalWindowShell.Picture("Boss", panel, new Vector2(0, 318), new Vector2(400, 76), SpriteShape.RoundedRectangle, BossRed, 38);
+            UiStyle.Picture("Medal", panel, new Vector2(0, 130), new Vector2(270, 270), SpriteShape.Circle, UiStyle.ButtonYes);
+            UiStyle.Picture("MedalRim", panel, new Vector2(0, 130), new Vector2(270, 270), SpriteShape.Ring, UiStyle.Gold, 22);
+            UiStyle.Picture("MedalStar", panel, new Vector2(0, 130), new Vector2(170, 170), SpriteShape.Star, Color.White);
+            var badge = UiStyle.Picture("Boss", panel, new Vector2(0, 318), new Vector2(400, 76), SpriteShape.RoundedRectangle, BossRed, 38);
             UiStyle.Outlined(UiBuild.Label(UiBuild.Stretched("Text", badge.Transform), "BOSS DEFEATED", 42, Color.White, bold: true));
         }
         else
         {
-            ModalWindowShell.Picture("StarMiddle", panel, new Vector2(0, 130), new Vector2(250, 250), SpriteShape.Star, UiStyle.Gold);
+            UiStyle.Picture("StarMiddle", panel, new Vector2(0, 130), new Vector2(250, 250), SpriteShape.Star, UiStyle.Gold);
         }
         ModalWindowShell.Caption("Text", panel, new Vector2(0, -170), new Vector2(820, 150), body, 54, Color.White);
     }

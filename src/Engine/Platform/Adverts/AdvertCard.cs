@@ -66,6 +66,9 @@ public sealed class AdvertCard
 
     public bool CanClose => close != null && close.GameObject.ActiveSelf;
 
+    /// <summary>The card's close button, found once when the card opens.</summary>
+    public Button? CloseButton => close;
+
     internal static AdvertCard? Open(GameEngine engine, LocalAdvert advert, Action? onReward, float length, LocalAdvertisingService service)
     {
         var template = engine.Resources.Load<Template>(LocalAdvertisingService.CardTemplate);

@@ -139,7 +139,7 @@ public abstract class BaseWindow : Behaviour
     }
 
     private void HookFault(string hook, Exception fault) =>
-        GameEngine.Current.Faults.Report("window hook " + hook, GetType(), fault);
+        Engine.Faults.Report("window hook " + hook, GetType(), fault);
 
     private void ResetWindow()
     {

@@ -30,8 +30,7 @@ public sealed class KeyShortcuts : Behaviour
         if (!input.AnyKeyPressed) return;
         if (AdvertCardShowing(out var card))
         {
-            if (input.KeyPressed(GameKey.Escape) && card!.Root.Transform.Find(AdvertCard.ClosePath)?.GameObject is { ActiveInHierarchy: true } close)
-                close.GetComponent<Button>()?.Press();
+            if (input.KeyPressed(GameKey.Escape) && card!.CloseButton is { GameObject.ActiveInHierarchy: true } close) close.Press();
             return;
         }
         if (input.KeyPressed(GameKey.Space)) MainWindowOpen()?.TapBurst(ScreenCentre);

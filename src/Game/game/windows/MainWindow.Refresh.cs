@@ -26,7 +26,7 @@ public sealed partial class MainWindow
         var info = PlayerMgr.Instance.Info;
         var available = PlayerMgr.Instance.SceleLevelLessZoreBoomeranInfo() != null;
         var affordable = info.IsEnqueMoneyAddBoomeran();
-        SetPrice(txtAddDart, available, info.addBomerangMoney, withDollar: true);
+        SetPrice(txtAddDart, available, info.addBomerangMoney);
         Paint(imgAddDart, shdAddDart, available && affordable);
         SetShown(btnAdAddDart, available && !affordable && IsTutorial(TutorialType.End));
         var tutorialAdd = IsTutorial(TutorialType.AddOneBoomerang) || IsTutorial(TutorialType.AddTwoBoomerang) || IsTutorial(TutorialType.AddThreeBoomerang);
@@ -38,7 +38,7 @@ public sealed partial class MainWindow
         var info = PlayerMgr.Instance.Info;
         var available = PlayerMgr.Instance.SceleLevelEquleBoomeranInfo(mergeGroup).Count == 3;
         var affordable = info.IsEnqueMoneyMergeBoomeran();
-        SetPrice(txtMerget, available, info.mergeBomerangMoney, withDollar: true);
+        SetPrice(txtMerget, available, info.mergeBomerangMoney);
         Paint(imgMerge, shdMerge, available && affordable && isMerge);
         SetShown(btnAdMerge, available && !affordable && isMerge && IsTutorial(TutorialType.End));
         objMergeFinger?.SetActive(available && IsTutorial(TutorialType.MergeBoomerang));
@@ -100,17 +100,16 @@ public sealed partial class MainWindow
         Util.SetContent(text, buffer[..ToolMgr.Instance.GetTimeDesc(buffer, remaining, true)]);
     }
 
-    /// <summary>"Max" when the purchase is not available, "Free" at price 0, else the price, with "$" in front when asked.</summary>
-    private static void SetPrice(Text? text, bool available, double price, bool withDollar)
+    /// <summary>"Max" when the purchase is not available, "Free" at price 0, else the price with "$" in front.</summary>
+    private static void SetPrice(Text? text, bool available, double price)
     {
         if (!available) Util.SetContent(text, "Max");
         else if (price == 0) Util.SetContent(text, "Free");
         else
         {
             Span<char> buffer = stackalloc char[TextCapacity];
-            var start = withDollar ? 1 : 0;
-            if (withDollar) buffer[0] = '$';
-            Util.SetContent(text, buffer[..(start + ToolMgr.Instance.ACNum(buffer[start..], price, false, 3))]);
+            buffer[0] = '$';
+            Util.SetContent(text, buffer[..(1 + ToolMgr.Instance.ACNum(buffer[1..], price, false, 3))]);
         }
     }
 

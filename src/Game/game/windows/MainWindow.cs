@@ -113,30 +113,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
         objBoosIcon = Child(GameObject, "Root/LevelText/ImageBoss");
 
         objAddDart = Child(GameObject, "Root/GroupLevel/AddDart")!;
-        btnAddDart = Util.GetChildControl<Button>(objAddDart, "");
-        imgAddDart = Util.GetChildControl<Image>(objAddDart, "");
-        shdAddDart = Util.GetChildControl<Shadow>(objAddDart, "");
-        btnAdAddDart = Util.GetChildControl<Button>(objAddDart, "ButAd");
-        txtAddDart = Util.GetChildControl<Text>(objAddDart, "money");
-        pasAddDart = Util.GetChildControl<ParticleSystem>(objAddDart, "FX_getCoin");
+        (btnAddDart, imgAddDart, shdAddDart, btnAdAddDart, txtAddDart, pasAddDart) = PurchaseControls(objAddDart);
         objAddDartFinger = Child(objAddDart, "Finger_BG");
 
         objMerge = Child(GameObject, "Root/GroupLevel/Merge")!;
-        btnMerge = Util.GetChildControl<Button>(objMerge, "");
-        imgMerge = Util.GetChildControl<Image>(objMerge, "");
-        shdMerge = Util.GetChildControl<Shadow>(objMerge, "");
-        btnAdMerge = Util.GetChildControl<Button>(objMerge, "ButAd");
-        txtMerget = Util.GetChildControl<Text>(objMerge, "money");
-        pasMerge = Util.GetChildControl<ParticleSystem>(objMerge, "FX_getCoin");
+        (btnMerge, imgMerge, shdMerge, btnAdMerge, txtMerget, pasMerge) = PurchaseControls(objMerge);
         objMergeFinger = Child(objMerge, "Finger_BG");
 
         objIncome = Child(GameObject, "Root/GroupLevel/Income")!;
-        btnIncome = Util.GetChildControl<Button>(objIncome, "");
-        imgIncome = Util.GetChildControl<Image>(objIncome, "");
-        shdIncome = Util.GetChildControl<Shadow>(objIncome, "");
-        btnAdIncome = Util.GetChildControl<Button>(objIncome, "ButAd");
-        txtIncome = Util.GetChildControl<Text>(objIncome, "money");
-        pasIncome = Util.GetChildControl<ParticleSystem>(objIncome, "FX_getCoin");
+        (btnIncome, imgIncome, shdIncome, btnAdIncome, txtIncome, pasIncome) = PurchaseControls(objIncome);
 
         objFlyAd = Child(GameObject, "Root/FlyReward")!;
         btnFlyAd = Util.GetChildControl<Button>(objFlyAd, "Button");
@@ -195,6 +180,15 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
     }
 
     private static GameObject? Child(GameObject root, string path) => root.Transform.Find(path)?.GameObject;
+
+    /// <summary>A purchase button's parts: its button, face and shadow, its advert button, price text and coin burst.</summary>
+    private static (Button?, Image?, Shadow?, Button?, Text?, ParticleSystem?) PurchaseControls(GameObject group) => (
+        Util.GetChildControl<Button>(group, ""),
+        Util.GetChildControl<Image>(group, ""),
+        Util.GetChildControl<Shadow>(group, ""),
+        Util.GetChildControl<Button>(group, "ButAd"),
+        Util.GetChildControl<Text>(group, "money"),
+        Util.GetChildControl<ParticleSystem>(group, "FX_getCoin"));
 
     private void OnAddBoomerang(object[] _objs)
     {
