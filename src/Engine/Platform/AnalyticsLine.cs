@@ -1,17 +1,8 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Ringthrow.Engine;
 
 /// <summary>One line of the analytics event file; fields an event does not have are left out.</summary>
 internal sealed class AnalyticsLine
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     public string Time { get; set; } = "";
     public string Session { get; set; } = "";
     public string Kind { get; set; } = "";

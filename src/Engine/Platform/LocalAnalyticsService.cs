@@ -36,6 +36,6 @@ public sealed class LocalAnalyticsService(string? path, Func<DateTime> utcNow, L
     {
         line.Time = utcNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture);
         line.Session = SessionId;
-        file.Append(JsonSerializer.Serialize(line, AnalyticsLine.Options));
+        file.Append(JsonSerializer.Serialize(line, EventLineJson.Default.AnalyticsLine));
     }
 }

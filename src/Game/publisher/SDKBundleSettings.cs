@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
@@ -11,8 +10,6 @@ namespace Ringthrow.Game;
 public sealed class SDKBundleSettings
 {
     public const string ResourcePath = "SDKBundle/Settings";
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     public bool enableFPS;
     public string analyticsAndroidGameKey = "";
@@ -40,7 +37,7 @@ public sealed class SDKBundleSettings
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize<SDKBundleSettings>(text.Text, Json);
+            return JsonSerializer.Deserialize(text.Text, SDKBundleSettingsJson.Default.SDKBundleSettings);
         }
         catch (JsonException e)
         {

@@ -5,6 +5,8 @@ namespace Ringthrow.Game;
 /// <summary>The daily sign-in (a framework feature the game does not drive).</summary>
 public sealed class SignMgr : Singleton<SignMgr>
 {
+    private const string DateFormat = "yyyy-MM-dd";
+
     public readonly List<RefSign> signs = [];
 
     /// <summary>Whole days since the last sign-in.</summary>
@@ -13,10 +15,18 @@ public sealed class SignMgr : Singleton<SignMgr>
     public void Init()
     {
         var yesterday = DateTime.Today.AddDays(-1);
-        var text = LocalSave.GetString(SaveKeys.LastSignedTime, yesterday.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        var last = DateTime.TryParse(text, Launch.Culture, DateTimeStyles.None, out var parsed) ? parsed.Date : yesterday;
+        var text = LocalSave.GetString(SaveKeys.LastSignedTime, yesterday.ToString(DateFormat, CultureInfo.InvariantCulture));
+        var last = TryReadDate(text, out var parsed) ? parsed.Date : yesterday;
         daysSinceSigned = (int)(DateTime.Today - last).TotalDays;
         signs.Clear();
         signs.AddRange(RefSign.cacheMap.Values);
     }
+
+    /// <summary>
+    /// The form written here is read exactly, which spares start-up building the culture's date parser; any
+    /// other form a store may hold still goes through the culture's.
+    /// </summary>
+    private static bool TryReadDate(string text, out DateTime date) =>
+        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)
+        || DateTime.TryParse(text, Launch.Culture, DateTimeStyles.None, out date);
 }
