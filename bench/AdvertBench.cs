@@ -14,10 +14,11 @@ public static class AdvertBench
 
     public static void Run()
     {
-        var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        var dataDir = BenchData.Create();
+        GameEngine? engine = null;
         try
         {
-            var engine = new GameEngine(new EngineOptions
+            engine = new GameEngine(new EngineOptions
             {
                 PrefsFile = Path.Combine(dataDir, "prefs.json"), LogSinks = [],
                 Adverts = new AdvertOptions { LoadSeconds = 0.1f, LengthSeconds = 3600, Seed = 1 },
@@ -30,7 +31,7 @@ public static class AdvertBench
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            BenchData.Remove(dataDir, engine);
         }
     }
 }

@@ -18,10 +18,11 @@ public static class AutoplayBench
 
     public static void Run()
     {
-        var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        var dataDir = BenchData.Create();
+        GameEngine? engine = null;
         try
         {
-            var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Combine(dataDir, "prefs.json"), LogSinks = [] });
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Combine(dataDir, "prefs.json"), LogSinks = [] });
             GameContent.Install(engine.Resources);
             StartupScene.Build(engine);
             var player = engine.GetSystem<AutoPlayer>();
@@ -42,7 +43,7 @@ public static class AutoplayBench
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            BenchData.Remove(dataDir, engine);
         }
     }
 }

@@ -25,7 +25,7 @@ public static class GameBench
 
     public static void Run()
     {
-        var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        var dataDir = BenchData.Create();
         GameEngine? engine = null;
         try
         {
@@ -48,9 +48,7 @@ public static class GameBench
         }
         finally
         {
-            // The store writes in the background; its last write must land before the folder goes.
-            engine?.Prefs.WaitForWrites();
-            Directory.Delete(dataDir, recursive: true);
+            BenchData.Remove(dataDir, engine);
         }
     }
 

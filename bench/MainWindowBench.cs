@@ -19,10 +19,11 @@ public static class MainWindowBench
 
     public static void Run()
     {
-        var dataDir = Directory.CreateTempSubdirectory("ringthrow-bench-").FullName;
+        var dataDir = BenchData.Create();
+        GameEngine? engine = null;
         try
         {
-            var engine = GameBench.Start(dataDir);
+            engine = GameBench.Start(dataDir);
             for (var i = 0; i < WarmUpFrames; i++) engine.Step(FrameTime);
             ZombieMgr.Instance.CountnuousTime = 0;
             var window = MainWindow.Instance ?? throw new InvalidOperationException("The main window did not open.");
@@ -68,7 +69,7 @@ public static class MainWindowBench
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            BenchData.Remove(dataDir, engine);
         }
     }
 

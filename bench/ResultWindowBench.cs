@@ -17,10 +17,11 @@ public static class ResultWindowBench
 
     public static void Run()
     {
-        var dataDir = Directory.CreateTempSubdirectory("ringthrow-results-bench-").FullName;
+        var dataDir = BenchData.Create();
+        GameEngine? engine = null;
         try
         {
-            var engine = Start(dataDir);
+            engine = Start(dataDir);
             var window = LevelUpWindow.Instance!;
             var slot = PlayerMgr.Instance.BoomerangInfoDic[1];
             Measure.Report("results: one new-level showing, 48 frames", 200, () =>
@@ -34,7 +35,7 @@ public static class ResultWindowBench
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            BenchData.Remove(dataDir, engine);
         }
     }
 
