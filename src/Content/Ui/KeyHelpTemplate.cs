@@ -5,12 +5,12 @@ using Ringthrow.Game;
 namespace Ringthrow.Content;
 
 /// <summary>
-/// The key overlay that F1 shows and hides: a dark rounded panel near the top of the screen listing each key
+/// The key overlay that F1 shows and hides: an opaque dark rounded panel in the middle of the screen (so nothing beneath shows through its lines) listing each key
 /// beside what it does. Above every window, below the advert card; only the panel itself takes taps.
 /// </summary>
 public static class KeyHelpTemplate
 {
-    private static readonly Color Panel = Color.FromBytes(0x14, 0x1C, 0x33, 0xE6);
+    private static readonly Color Panel = Color.FromBytes(0x14, 0x1C, 0x33);
     private static readonly Color KeyColor = Color.FromBytes(0xFF, 0xC9, 0x3C);
     private static readonly Color Muted = new(1, 1, 1, 0.85f);
 
@@ -35,7 +35,7 @@ public static class KeyHelpTemplate
         var root = UiBuild.Stretched("KeyHelp");
         root.AddComponent<Canvas>().SortOrder = KeyShortcuts.HelpSortOrder;
         var size = new Vector2(760, 150 + Lines.Length * LineHeight);
-        var panel = UiBuild.Centred("Panel", root.Transform, new Vector2(0, 960 - 120 - size.Y / 2), size);
+        var panel = UiBuild.Centred("Panel", root.Transform, Vector2.Zero, size);
         panel.AddComponent<Image>().Sprite = new Sprite("KeyHelpPanel", SpriteShape.RoundedRectangle, Panel, size) { Detail = 48 };
         var title = UiBuild.Centred("Title", panel.Transform, new Vector2(0, size.Y / 2 - 70), new Vector2(700, 80));
         UiBuild.Label(title, "Keys", 56, Color.White, bold: true);
