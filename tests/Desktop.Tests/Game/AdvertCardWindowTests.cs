@@ -1,7 +1,5 @@
 using Raylib_cs;
-using Ringthrow.Content;
 using Ringthrow.Engine;
-using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
@@ -64,22 +62,11 @@ public class AdvertCardWindowTests : IDisposable
     public void TheCardCoversTheGameTheWorldStandsStillAndTheDoneActionRunsAfterTheClose()
     {
         var log = new MemoryLogSink();
-        var engine = new GameEngine(new EngineOptions
-        {
-            PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log],
-            Adverts = new AdvertOptions { LoadSeconds = 0.5f, LengthSeconds = 2, Seed = 1 },
-        });
-        GameContent.Install(engine.Resources);
-        StartupScene.Build(engine);
+        var engine = WindowedGame.Build(dir, log, new AdvertOptions { LoadSeconds = 0.5f, LengthSeconds = 2, Seed = 1 });
         var script = new GameObject("AdvertScript").AddComponent<AdvertScript>();
 
         var shot = Path.Combine(AppContext.BaseDirectory, "advert-card.png");
-        using (var host = new DesktopHost(engine))
-        {
-            host.AddLayer(new SceneRenderer());
-            host.AddLayer(new UiRenderer(engine.Log));
-            Assert.True(host.Run(60 * 30, shot, CancellationToken.None), string.Join("\n", log.Lines));
-        }
+        Assert.True(WindowedGame.Run(engine, 60 * 30, shot).Ok, string.Join("\n", log.Lines));
         Assert.True(script.Phase == 3, $"stopped in phase {script.Phase}");
         Assert.Equal(script.WorldTimeAtShow, script.WorldTimeAtClose);
         Assert.Equal(0f, script.CardSecondsAtClose);

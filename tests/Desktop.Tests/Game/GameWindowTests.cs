@@ -1,7 +1,5 @@
 using Raylib_cs;
-using Ringthrow.Content;
 using Ringthrow.Engine;
-using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
 using RlColor = Raylib_cs.Color;
 using RlImage = Raylib_cs.Image;
@@ -23,18 +21,12 @@ public class GameWindowTests : IDisposable
         var slots = string.Join(",", Enumerable.Range(1, Boomerangs).Select(n => $"\"SaveBoomeranLevel_{n}\":{{\"int\":{n}}}"));
         File.WriteAllText(Path.Join(dir, "prefs.json"), "{" + slots + "}");
         var log = new MemoryLogSink();
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log] });
-        GameContent.Install(engine.Resources);
-        StartupScene.Build(engine);
+        var engine = WindowedGame.Build(dir, log);
 
         var shot = Path.Combine(AppContext.BaseDirectory, "game-window.png");
-        using (var host = new DesktopHost(engine))
-        {
-            host.AddLayer(new SceneRenderer());
-            host.AddLayer(new UiRenderer(engine.Log));
-            Assert.True(host.Run(300, shot, CancellationToken.None), string.Join("\n", log.Lines));
-            Assert.Equal(300, host.FramesRun);
-        }
+        var (ok, framesRun) = WindowedGame.Run(engine, 300, shot);
+        Assert.True(ok, string.Join("\n", log.Lines));
+        Assert.Equal(300, framesRun);
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(Boomerangs, PlayerMgr.Instance.boomerangCount);
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
@@ -21,18 +20,10 @@ public class MainScreenKeyTests : IDisposable
             "{\"Money\":{\"string\":\"5000\"},\"SaveAddBoomeranCount\":{\"int\":2},\"TutorialProgressName\":{\"int\":5},"
             + "\"SaveBoomeranLevel_1\":{\"int\":1},\"SaveBoomeranLevel_2\":{\"int\":1}}");
         var log = new MemoryLogSink();
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log] });
-        GameContent.Install(engine.Resources);
-        StartupScene.Build(engine);
+        var engine = WindowedGame.Build(dir, log);
 
         var presser = new KeyPresser();
-        using (var host = new DesktopHost(engine))
-        {
-            host.AddLayer(new SceneRenderer());
-            host.AddLayer(new UiRenderer(engine.Log));
-            host.AddLayer(presser);
-            Assert.True(host.Run(200, null, CancellationToken.None), string.Join("\n", log.Lines));
-        }
+        Assert.True(WindowedGame.Run(engine, 200, null, presser).Ok, string.Join("\n", log.Lines));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(2, presser.Before);
         Assert.Equal(3, presser.After);

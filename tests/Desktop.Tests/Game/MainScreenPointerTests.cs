@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
-using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
@@ -23,19 +22,11 @@ public class MainScreenPointerTests : IDisposable
         File.WriteAllText(Path.Join(dir, "prefs.json"),
             "{\"Money\":{\"string\":\"5000\"},\"SaveAddBoomeranCount\":{\"int\":3},\"TutorialProgressName\":{\"int\":5}," + seeded + "}");
         var log = new MemoryLogSink();
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log] });
-        GameContent.Install(engine.Resources);
-        StartupScene.Build(engine);
+        var engine = WindowedGame.Build(dir, log);
 
         var shot = Path.Combine(AppContext.BaseDirectory, "main-screen.png");
         var clicker = new PointerClicker();
-        using (var host = new DesktopHost(engine))
-        {
-            host.AddLayer(new SceneRenderer());
-            host.AddLayer(new UiRenderer(engine.Log));
-            host.AddLayer(clicker);
-            Assert.True(host.Run(240, shot, CancellationToken.None), string.Join("\n", log.Lines));
-        }
+        Assert.True(WindowedGame.Run(engine, 240, shot, clicker).Ok, string.Join("\n", log.Lines));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.NotNull(clicker.Before);
         Assert.NotNull(clicker.After);

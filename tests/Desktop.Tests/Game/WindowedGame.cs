@@ -1,0 +1,28 @@
+using Ringthrow.Content;
+using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
+
+namespace Ringthrow.Desktop.Tests.Game;
+
+/// <summary>The real game over a data folder, run in the window with its scene and UI layers as the executable draws them.</summary>
+internal static class WindowedGame
+{
+    public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
+    {
+        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
+        GameContent.Install(engine.Resources);
+        StartupScene.Build(engine);
+        return engine;
+    }
+
+    /// <summary>Runs the frames with any extra layers drawn last; returns whether the run succeeded and how many frames it ran.</summary>
+    public static (bool Ok, int FramesRun) Run(GameEngine engine, int frames, string? screenshot, params IRenderLayer[] extraLayers)
+    {
+        using var host = new DesktopHost(engine);
+        host.AddLayer(new SceneRenderer());
+        host.AddLayer(new UiRenderer(engine.Log));
+        foreach (var layer in extraLayers) host.AddLayer(layer);
+        var ok = host.Run(frames, screenshot, CancellationToken.None);
+        return (ok, host.FramesRun);
+    }
+}
