@@ -17,6 +17,8 @@ public sealed class OvikSDKTime : SingletonComponent<OvikSDKTime>
     public const string THOUSAND_MINUTES_EVENT = "minutes_thousand";
     private const string Tag = "OvikSDKTime";
     private const int DayEventMinuteLimit = 50;
+    /// <summary>The invariant culture's general date and time form, which the first start's date is written in.</summary>
+    private const string DateForm = "MM/dd/yyyy HH:mm:ss";
 
     public int m_countMinutes = -1;
     public DateTime? m_firstTime;
@@ -96,10 +98,12 @@ public sealed class OvikSDKTime : SingletonComponent<OvikSDKTime>
     /// <summary>Whole calendar days (UTC) since the first start; 0 while the first date is unknown.</summary>
     public int CheckDay() => m_firstTime is { } first ? Math.Max(0, (UtcNow.Date - first.Date).Days) : 0;
 
-    public static string FormatDate(DateTime utc) => utc.ToString(CultureInfo.InvariantCulture);
+    public static string FormatDate(DateTime utc) => utc.ToString(DateForm, CultureInfo.InvariantCulture);
 
+    /// <summary>The written form is read exactly (no collator built at start-up); any other the invariant parser reads.</summary>
     public static DateTime? ParseDate(string text) =>
-        DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var date)
+        NumericDate.TryRead(text, DateForm, DateTimeKind.Utc, out var exact) ? exact
+        : DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var date)
             ? DateTime.SpecifyKind(date, DateTimeKind.Utc)
             : null;
 }

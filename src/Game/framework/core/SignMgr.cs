@@ -23,10 +23,10 @@ public sealed class SignMgr : Singleton<SignMgr>
     }
 
     /// <summary>
-    /// The form written here is read exactly, which spares start-up building the culture's date parser; any
-    /// other form a store may hold still goes through the culture's.
+    /// The form written here is read digit by digit, which spares start-up the culture's date parser and the
+    /// string collator it builds; any other form a store may hold still goes through the culture's.
     /// </summary>
     private static bool TryReadDate(string text, out DateTime date) =>
-        DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date)
+        NumericDate.TryRead(text, DateFormat, DateTimeKind.Unspecified, out date)
         || DateTime.TryParse(text, Launch.Culture, DateTimeStyles.None, out date);
 }
