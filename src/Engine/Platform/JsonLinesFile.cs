@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Text.Json;
 
 namespace Ringthrow.Engine;
 
@@ -13,17 +14,25 @@ public sealed class JsonLinesFile(string? path, LogBook log)
 
     public string? Path { get; } = path;
 
-    public void Append(string jsonLine)
+    /// <summary>Appends <paramref name="line"/> as one JSON object and a line feed.</summary>
+    internal void Append(IEventLine line)
     {
         if (Path == null) return;
+        var bytes = new ArrayBufferWriter<byte>(256);
+        using (var json = new Utf8JsonWriter(bytes))
+        {
+            json.WriteStartObject();
+            line.WriteMembers(json);
+            json.WriteEndObject();
+        }
+        bytes.Write("\n"u8);
         try
         {
             var info = new FileInfo(Path);
             if (info.LinkTarget != null) throw new IOException("the file is a link");
             Directory.CreateDirectory(info.DirectoryName!);
             using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            var bytes = Encoding.UTF8.GetBytes(jsonLine + "\n");
-            stream.Write(bytes, 0, bytes.Length);
+            stream.Write(bytes.WrittenSpan);
             warned = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

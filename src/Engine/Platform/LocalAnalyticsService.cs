@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ringthrow.Engine;
 
 /// <summary>
@@ -36,6 +34,6 @@ public sealed class LocalAnalyticsService(string? path, Func<DateTime> utcNow, L
     {
         line.Time = utcNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture);
         line.Session = SessionId;
-        file.Append(JsonSerializer.Serialize(line, EventLineJson.Default.AnalyticsLine));
+        file.Append(line);
     }
 }

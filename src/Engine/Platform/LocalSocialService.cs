@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Ringthrow.Engine;
 
 /// <summary>
@@ -29,6 +27,6 @@ public sealed class LocalSocialService(string? path, Func<DateTime> utcNow, LogB
     private void Write(string kind, string? name)
     {
         var time = utcNow().ToString("o", System.Globalization.CultureInfo.InvariantCulture);
-        file.Append(JsonSerializer.Serialize(new SocialLine(time, kind, name), EventLineJson.Default.SocialLine));
+        file.Append(new SocialLine(time, kind, name));
     }
 }

@@ -37,7 +37,7 @@ public sealed class SDKBundleSettings
         if (text == null) return null;
         try
         {
-            return JsonSerializer.Deserialize(text.Text, SDKBundleSettingsJson.Default.SDKBundleSettings);
+            return SDKBundleSettingsReader.Read(text.Text);
         }
         catch (JsonException e)
         {
