@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FramePacer pacer;
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
+    private readonly StartupHeapTrim heapTrim;
     private bool focused = true;
     private bool soundStarted;
     private int appliedRate = -1;
@@ -51,6 +52,7 @@ public sealed class DesktopHost : IDisposable
         options ??= new DesktopHostOptions();
         this.engine = engine;
         pacer = new FramePacer(options.Fps);
+        heapTrim = new StartupHeapTrim(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window keeps running when minimised, so the game goes on; the host itself idles it.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
@@ -168,6 +170,7 @@ public sealed class DesktopHost : IDisposable
         var end = Stopwatch.GetTimestamp();
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
+        heapTrim.AfterFrame(end);
         if (soundStarted) return;
         soundStarted = true;
         engine.Sound.Start(new RaylibSoundDevice());
