@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ringthrow.Engine;
@@ -12,8 +11,6 @@ namespace Ringthrow.Engine;
 /// </summary>
 public sealed class SceneGraph
 {
-    private static readonly ConcurrentDictionary<Type, bool> HasUpdateByType = new();
-
     private readonly GameEngine engine;
     private readonly List<GameObject> roots = [];
     private readonly List<Behaviour> behaviours = [];
@@ -21,6 +18,8 @@ public sealed class SceneGraph
     private readonly List<Behaviour> starting = [];
     private readonly List<GameObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
+    // Per scene, so the engine's own thread is its only reader and writer.
+    private readonly Dictionary<Type, bool> hasUpdateByType = [];
     private int constructionDepth;
 
     internal SceneGraph(GameEngine engine) => this.engine = engine;
@@ -50,7 +49,7 @@ public sealed class SceneGraph
     internal void Register(Behaviour behaviour)
     {
         behaviours.Add(behaviour);
-        if (HasUpdateByType.GetOrAdd(behaviour.GetType(), OverridesUpdate)) updating.Add(behaviour);
+        if (HasUpdate(behaviour.GetType())) updating.Add(behaviour);
         if (constructionDepth == 0 && behaviour.GameObject.ActiveInHierarchy) Awaken(behaviour);
     }
 
@@ -251,6 +250,12 @@ public sealed class SceneGraph
         if (!b.Awakened) return;
         try { b.OnDestroy(); }
         catch (Exception e) { ReportFault("OnDestroy", b, e); }
+    }
+
+    private bool HasUpdate(Type type)
+    {
+        if (!hasUpdateByType.TryGetValue(type, out var has)) hasUpdateByType[type] = has = OverridesUpdate(type);
+        return has;
     }
 
     private static bool OverridesUpdate(Type type) =>
