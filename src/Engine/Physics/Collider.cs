@@ -22,6 +22,8 @@ public abstract class Collider : Behaviour
     internal long PreparedStep = -1;
     /// <summary>Set by the step: this collider's core and sweep are exactly those of the step before.</summary>
     internal bool SameAsLastStep;
+    // The last step in which it was not the same as the step before, and that step as it stood before this one.
+    internal long ChangedStep, ChangedBefore;
     // The core and its bounds are rebuilt only after the transform (or an ancestor) moved or the shape changed.
     internal Vector3 BoundsMin, BoundsMax;
     internal bool CoreBuilt;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
@@ -9,10 +8,10 @@ namespace Ringthrow.Engine;
 /// step to where it stands now, in sub-steps no longer than the thinner shape of a pair, so that a fast
 /// trigger cannot skip a body between two frames. A contact begins in the step in which a pair overlaps and
 /// did not at the step before; both sides hear it once, after every pair of the step has been found (so a
-/// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders
-/// sorted by their swept lower x bound (insertion sort: nearly sorted from frame to frame) and allocates
-/// nothing once its buffers have grown. A pair whose two colliders are exactly as they were at the step before
-/// (resting scenery, mostly) keeps that step's answer instead of being tested again.
+/// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders'
+/// swept bounds packed and sorted by their lower x (insertion sort: nearly sorted from frame to frame) and
+/// allocates nothing once its buffers have grown. Only pairs with a collider that changed since the step
+/// before are visited: two colliders exactly as they were (resting scenery, mostly) keep their last answer.
 /// </summary>
 public sealed class PhysicsWorld : FrameSystem
 {
@@ -23,14 +22,13 @@ public sealed class PhysicsWorld : FrameSystem
 
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
-    // The step in which each pair last touched: touching now and not at the step before is a new contact.
-    // Pairs that stopped touching are swept out once they outnumber the live ones.
-    private readonly Dictionary<long, long> lastTouched = [];
-    private int touchedThisStep;
-    // Indices into colliders, the first orderedCount in use; grown, never shrunk, as colliders come and go.
-    private int[] order = [];
+    private readonly ContactMemory contacts = new();
+    // Each collider's swept bounds, sorted by lower x, the first orderedCount in use; grown, never shrunk.
+    private SweepEntry[] order = [];
     private int orderedCount;
     private bool orderStale = true;
+    // Positions in the sorted order of the colliders that changed since the step before, ascending.
+    private int[] changed = [];
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -78,47 +76,40 @@ public sealed class PhysicsWorld : FrameSystem
 
     protected internal override void Step()
     {
-        var count = colliders.Count;
         stepCount++;
-        for (var i = 0; i < count; i++) Prepare(colliders[i], stepCount);
-        SortByMinX(count);
-
-        touchedThisStep = 0;
-        begun.Clear();
         // Nothing below changes the collider list before the contacts are delivered.
         var all = CollectionsMarshal.AsSpan(colliders);
-        var sorted = order.AsSpan(0, count);
+        var sorted = Refresh(all, out var changedCount);
+        var changedAt = changed.AsSpan(0, changedCount);
+
+        begun.Clear();
+        // Pairs are visited in sorted order (lower position first), a resting collider only against the changed
+        // ones after it, so contacts begin in the same order whichever pairs are skipped.
+        var nextChanged = 0;
         for (var i = 0; i < sorted.Length; i++)
         {
-            var a = all[sorted[i]];
-            var reachX = a.SweptMax.X;
+            ref readonly var ea = ref sorted[i];
+            var reachX = ea.Max.X;
+            if (ea.SameAsLastStep)
+            {
+                while (nextChanged < changedAt.Length && changedAt[nextChanged] <= i) nextChanged++;
+                for (var k = nextChanged; k < changedAt.Length; k++)
+                {
+                    ref readonly var eb = ref sorted[changedAt[k]];
+                    if (eb.Min.X > reachX) break;
+                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                }
+                continue;
+            }
             for (var j = i + 1; j < sorted.Length; j++)
             {
-                var b = all[sorted[j]];
-                if (b.SweptMin.X > reachX) break;
-                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject) continue;
-                var key = Key(a, b);
-                if (a.SameAsLastStep && b.SameAsLastStep)
-                {
-                    // Both were tested on exactly these shapes and sweeps a step ago: the answer stands, and a
-                    // contact that stands has already begun.
-                    ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(lastTouched, key);
-                    if (!Unsafe.IsNullRef(ref stamp) && stamp == stepCount - 1)
-                    {
-                        stamp = stepCount;
-                        touchedThisStep++;
-                    }
-                    continue;
-                }
-                if (!Touch(a, b)) continue;
-                ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastTouched, key, out var seen);
-                if (!seen || last != stepCount - 1) begun.Add((a, b));
-                last = stepCount;
-                touchedThisStep++;
+                ref readonly var eb = ref sorted[j];
+                if (eb.Min.X > reachX) break;
+                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
             }
         }
         foreach (var c in all) c.PreviousCenter = c.Core.Center;
-        if (lastTouched.Count > 2 * touchedThisStep + 64) ForgetPairsApart();
+        contacts.ForgetPairsApart(stepCount);
 
         for (var i = 0; i < begun.Count; i++)
         {
@@ -128,6 +119,57 @@ public sealed class PhysicsWorld : FrameSystem
             Deliver(b, a, trigger);
         }
         begun.Clear();
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        if (a.GameObject == b.GameObject || !Touch(a, b)) return;
+        if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
+    }
+
+    /// <summary>
+    /// Prepares every collider for this step and returns their entries sorted by lower x, with the positions of
+    /// those that changed. The order is kept from step to step and starts afresh when colliders come or go.
+    /// </summary>
+    private Span<SweepEntry> Refresh(ReadOnlySpan<Collider> all, out int changedCount)
+    {
+        var count = all.Length;
+        if (orderStale || orderedCount != count)
+        {
+            if (order.Length < count)
+            {
+                order = new SweepEntry[Math.Max(count, order.Length * 2)];
+                changed = new int[order.Length];
+            }
+            for (var i = 0; i < count; i++) order[i].Slot = i;
+            orderedCount = count;
+            orderStale = false;
+        }
+        var sorted = order.AsSpan(0, count);
+        for (var i = 0; i < sorted.Length; i++)
+        {
+            ref var entry = ref sorted[i];
+            var c = all[entry.Slot];
+            Prepare(c, stepCount);
+            entry.Min = c.SweptMin;
+            entry.Max = c.SweptMax;
+            entry.SameAsLastStep = c.SameAsLastStep;
+        }
+        for (var i = 1; i < sorted.Length; i++)
+        {
+            var item = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && sorted[j].Min.X > item.Min.X)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = item;
+        }
+        changedCount = 0;
+        for (var i = 0; i < sorted.Length; i++)
+            if (!sorted[i].SameAsLastStep) changed[changedCount++] = i;
+        return sorted;
     }
 
     private static void Prepare(Collider c, long step)
@@ -159,6 +201,9 @@ public sealed class PhysicsWorld : FrameSystem
         c.SweptMax = Vector3.Max(max, max + back);
 
         c.SameAsLastStep = c.PreparedStep == step - 1 && coreSame && BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        // A collider that sat out the step before counts as changed just then.
+        c.ChangedBefore = c.PreparedStep == step - 1 ? c.ChangedStep : long.MaxValue;
+        if (!c.SameAsLastStep) c.ChangedStep = step;
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
     }
@@ -168,32 +213,9 @@ public sealed class PhysicsWorld : FrameSystem
         BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
         BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
-    private void SortByMinX(int count)
-    {
-        if (orderStale || orderedCount != count)
-        {
-            if (order.Length < count) order = new int[Math.Max(count, order.Length * 2)];
-            for (var i = 0; i < count; i++) order[i] = i;
-            orderedCount = count;
-            orderStale = false;
-        }
-        for (var i = 1; i < count; i++)
-        {
-            var item = order[i];
-            var key = colliders[item].SweptMin.X;
-            var j = i - 1;
-            while (j >= 0 && colliders[order[j]].SweptMin.X > key)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-            order[j + 1] = item;
-        }
-    }
-
-    private static bool BoundsOverlap(Collider a, Collider b) =>
-        a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
-        a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
+    private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
+        a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&
+        a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 
     /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
     private static bool Touch(Collider a, Collider b)
@@ -219,18 +241,6 @@ public sealed class PhysicsWorld : FrameSystem
             if (ShapeMath.Overlaps(ca, cb)) return true;
         }
         return false;
-    }
-
-    private void ForgetPairsApart()
-    {
-        foreach (var (key, stamp) in lastTouched)
-            if (stamp != stepCount) lastTouched.Remove(key);
-    }
-
-    private static long Key(Collider a, Collider b)
-    {
-        var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        return ((long)lo << 32) | (uint)hi;
     }
 
     private static void Deliver(Collider self, Collider other, bool trigger)

@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Ringthrow.Engine;
+
+/// <summary>What the pair search reads of a collider in a step: its swept bounds and whether it changed.</summary>
+internal struct SweepEntry
+{
+    public Vector3 Min, Max;
+    /// <summary>The collider's index in the world's list.</summary>
+    public int Slot;
+    public bool SameAsLastStep;
+}
