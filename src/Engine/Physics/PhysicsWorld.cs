@@ -222,6 +222,7 @@ public sealed class PhysicsWorld : FrameSystem
     {
         var backA = a.PreviousCenter - a.Core.Center;
         var backB = b.PreviousCenter - b.Core.Center;
+        if (ClearOfBox(a, backA, b, backB)) return false;
         var relative = (backA - backB).Length();
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
@@ -241,6 +242,19 @@ public sealed class PhysicsWorld : FrameSystem
             if (ShapeMath.Overlaps(ca, cb)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether a round shape and a box stay apart along the whole sweep by a test in the box's frame: most pairs
+    /// that pass the bounds test are a flying shape beside a tilted box whose world bounds are much larger.
+    /// </summary>
+    private static bool ClearOfBox(Collider a, Vector3 backA, Collider b, Vector3 backB)
+    {
+        var aIsBox = a.Core.Kind == ShapeKind.Box;
+        if (aIsBox == (b.Core.Kind == ShapeKind.Box)) return false;
+        return aIsBox
+            ? ShapeMath.SweptClearOfBox(b.Core, backB - backA, a.Core)
+            : ShapeMath.SweptClearOfBox(a.Core, backA - backB, b.Core);
     }
 
     private static void Deliver(Collider self, Collider other, bool trigger)

@@ -17,6 +17,24 @@ internal static class ShapeMath
         return SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B) <= reach * reach;
     }
 
+    /// <summary>
+    /// Whether a round core (sphere or capsule) moved against a box by any part of <paramref name="move"/> stays
+    /// clear of it: on some box axis the whole swept core lies beyond a face by more than its radius. A cheap,
+    /// conservative test ahead of the sampled sweep; the margin covers the rounding of the samples.
+    /// </summary>
+    public static bool SweptClearOfBox(in ShapeCore round, Vector3 move, in ShapeCore box)
+    {
+        var a = box.ToBoxLocal(round.A);
+        var b = box.ToBoxLocal(round.B);
+        var m = new Vector3(Vector3.Dot(move, box.AxisX), Vector3.Dot(move, box.AxisY), Vector3.Dot(move, box.AxisZ));
+        var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(a + m, b + m));
+        var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(a + m, b + m));
+        var scale = Vector3.Max(Vector3.Max(Vector3.Abs(round.A), Vector3.Abs(round.B)), Vector3.Max(Vector3.Abs(box.A), Vector3.Abs(move)));
+        var margin = 1e-4f * (1f + MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        var reach = box.HalfExtents + new Vector3(round.Radius + margin);
+        return min.X > reach.X || min.Y > reach.Y || min.Z > reach.Z || max.X < -reach.X || max.Y < -reach.Y || max.Z < -reach.Z;
+    }
+
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;

@@ -163,6 +163,36 @@ public class ContactTests
         Assert.Single(wallRecorder.Triggers);
     }
 
+    /// <summary>
+    /// In one frame a trigger of radius 0.2 crosses a unit box turned 45°, along one of its axes and
+    /// <paramref name="offset"/> to the side, so neither end of the move touches and only the sweep can; the
+    /// box moving the other way must come out the same. Past the side it still enters the box's world bounds.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, true)]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 0.65f, true)]
+    [InlineData(true, 0.65f, true)]
+    [InlineData(false, 0.75f, false)]
+    [InlineData(true, 0.75f, false)]
+    public void TriggerCrossingATiltedBoxTouchesItOnlyWhereItsPathMeetsIt(bool boxMoves, float offset, bool touches)
+    {
+        var engine = new GameEngine();
+        var (box, _) = Shape("box45", "box", trigger: false);
+        var boomerang = Boomerang(0f);
+        var along = Vector3.Normalize(new Vector3(1, 0, 1));
+        var side = Vector3.Normalize(new Vector3(1, 0, -1)) * offset;
+        var mover = boxMoves ? box.Transform : boomerang.Transform;
+        var sign = boxMoves ? -1f : 1f;
+        boomerang.Transform.Position = boxMoves ? Vector3.Zero : side;
+        box.Transform.Position = boxMoves ? -side : Vector3.Zero;
+        mover.Position += along * -1.3f * sign;
+        engine.Step(1 / 60f);
+        mover.Position += along * 2.6f * sign;
+        engine.Step(1 / 60f);
+        Assert.Equal(touches ? ["box"] : [], boomerang.Triggers);
+    }
+
     /// <summary>A shape whose surface lies <c>extent</c> from its centre along ±X.</summary>
     private static (GameObject Go, float Extent) Shape(string kind, string name, bool trigger)
     {
