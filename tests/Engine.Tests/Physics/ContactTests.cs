@@ -138,6 +138,40 @@ public class ContactTests
         Assert.Equal(2, a.Triggers.Count);
     }
 
+    [Fact]
+    public void AStandingContactOutlastsRestsAndNudgesAndBeginsAgainOnlyAfterAParting()
+    {
+        var engine = new GameEngine();
+        var body = Body("body", 0f);
+        var boomerang = Boomerang(0.1f);
+        void Steps(int n) { for (var i = 0; i < n; i++) engine.Step(1 / 60f); }
+        Steps(5);
+        // Touching throughout: both rest, the trigger is nudged, both rest again.
+        boomerang.Transform.Position = new Vector3(0.2f, 0, 0);
+        Steps(5);
+        Assert.Equal(["body"], boomerang.Triggers);
+
+        // The body leaves while the trigger rests; the trigger, not the body, moves back onto it.
+        body.Transform.Position = new Vector3(5f, 0, 0);
+        Steps(5);
+        boomerang.Transform.Position = new Vector3(5.1f, 0, 0);
+        Steps(2);
+        Assert.Equal(["body", "body"], boomerang.Triggers);
+
+        // Switched off and on again within a frame it stays in contact; off for a step, it parted.
+        var collider = body.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        Steps(2);
+        Assert.Equal(2, boomerang.Triggers.Count);
+        collider.Enabled = false;
+        Steps(1);
+        collider.Enabled = true;
+        Steps(2);
+        Assert.Equal(3, boomerang.Triggers.Count);
+        Assert.Equal(3, body.Triggers.Count);
+    }
+
     [Theory]
     [InlineData(10f, 1 / 60f)]
     [InlineData(25f, 1 / 60f)]
