@@ -19,17 +19,17 @@ internal sealed class ContactMemory
     public bool TouchBegins(Collider a, Collider b, long step)
     {
         ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a.Id, b.Id), out var seen);
-        var begins = !seen || Math.Max(a.ChangedBefore, b.ChangedBefore) > last.Step;
+        var begins = !seen || Math.Max(a.ChangedBeforeStep(step), b.ChangedBeforeStep(step)) > last.Step;
         last = new Touching(step, a, b);
         return begins;
     }
 
     /// <summary>Drops pairs that no longer touch once they outnumber those that still did at the last sweep.</summary>
-    public void ForgetPairsApart(long step)
+    public void ForgetPairsApart()
     {
         if (pairs.Count <= 2 * liveAfterSweep + 64) return;
         foreach (var (key, touching) in pairs)
-            if (!touching.StillTouches(step)) pairs.Remove(key);
+            if (!touching.StillTouches()) pairs.Remove(key);
         liveAfterSweep = pairs.Count;
     }
 
@@ -42,7 +42,7 @@ internal sealed class ContactMemory
     private readonly record struct Touching(long Step, Collider A, Collider B)
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool StillTouches(long now) =>
-            A.PreparedStep == now && B.PreparedStep == now && A.ChangedStep <= Step && B.ChangedStep <= Step;
+        public bool StillTouches() =>
+            A.Slot >= 0 && B.Slot >= 0 && A.ChangedStep <= Step && B.ChangedStep <= Step;
     }
 }

@@ -27,8 +27,12 @@ public sealed class PhysicsWorld : FrameSystem
     private SweepEntry[] order = [];
     private int orderedCount;
     private bool orderStale = true;
+    // Set when a collider's shape changes: every collider is prepared in full at the next step.
+    internal bool ShapeChanged;
     // Positions in the sorted order of the colliders that changed since the step before, ascending.
     private int[] changed = [];
+    // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
+    private Transform[] transforms = [];
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -38,20 +42,34 @@ public sealed class PhysicsWorld : FrameSystem
     internal void Add(Collider collider)
     {
         if (collider.Slot >= 0) return;
+        ListChanging();
         collider.Slot = colliders.Count;
         colliders.Add(collider);
-        orderStale = true;
+        collider.World = this;
     }
 
     internal void Remove(Collider collider)
     {
         var slot = collider.Slot;
         if (slot < 0) return;
+        ListChanging();
         var last = colliders.Count - 1;
         colliders[slot] = colliders[last];
         colliders[slot].Slot = slot;
         colliders.RemoveAt(last);
         collider.Slot = -1;
+        collider.World = null;
+    }
+
+    /// <summary>
+    /// Resting colliders skip preparation, so their last prepared step falls behind. Before the list first
+    /// changes after a step, every collider is marked as having taken part in it: the next step tells those
+    /// that were there from those that joined or came back.
+    /// </summary>
+    private void ListChanging()
+    {
+        if (orderStale) return;
+        foreach (var c in colliders) c.PreparedStep = stepCount;
         orderStale = true;
     }
 
@@ -108,8 +126,13 @@ public sealed class PhysicsWorld : FrameSystem
                 if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
             }
         }
-        foreach (var c in all) c.PreviousCenter = c.Core.Center;
-        contacts.ForgetPairsApart(stepCount);
+        // A collider that did not change already has its centre as its previous one.
+        foreach (var at in changedAt)
+        {
+            var c = all[sorted[at].Slot];
+            c.PreviousCenter = c.Core.Center;
+        }
+        contacts.ForgetPairsApart();
 
         for (var i = 0; i < begun.Count; i++)
         {
@@ -130,18 +153,28 @@ public sealed class PhysicsWorld : FrameSystem
     /// <summary>
     /// Prepares every collider for this step and returns their entries sorted by lower x, with the positions of
     /// those that changed. The order is kept from step to step and starts afresh when colliders come or go.
+    /// A collider that was unchanged at the last step, whose transform has not moved since and whose shape
+    /// did not change, is unchanged again: its entry stands without visiting the collider.
     /// </summary>
     private Span<SweepEntry> Refresh(ReadOnlySpan<Collider> all, out int changedCount)
     {
         var count = all.Length;
-        if (orderStale || orderedCount != count)
+        var listSame = !orderStale && orderedCount == count;
+        var inFull = !listSame || ShapeChanged;
+        ShapeChanged = false;
+        if (!listSame)
         {
             if (order.Length < count)
             {
                 order = new SweepEntry[Math.Max(count, order.Length * 2)];
                 changed = new int[order.Length];
+                transforms = new Transform[order.Length];
             }
-            for (var i = 0; i < count; i++) order[i].Slot = i;
+            for (var i = 0; i < count; i++)
+            {
+                order[i].Slot = i;
+                transforms[i] = all[i].Transform;
+            }
             orderedCount = count;
             orderStale = false;
         }
@@ -149,11 +182,13 @@ public sealed class PhysicsWorld : FrameSystem
         for (var i = 0; i < sorted.Length; i++)
         {
             ref var entry = ref sorted[i];
+            if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
             var c = all[entry.Slot];
-            Prepare(c, stepCount);
+            Prepare(c, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
             entry.Min = c.SweptMin;
             entry.Max = c.SweptMax;
             entry.SameAsLastStep = c.SameAsLastStep;
+            entry.TransformVersion = c.CoreTransformVersion;
         }
         for (var i = 1; i < sorted.Length; i++)
         {
@@ -172,7 +207,7 @@ public sealed class PhysicsWorld : FrameSystem
         return sorted;
     }
 
-    private static void Prepare(Collider c, long step)
+    private static void Prepare(Collider c, long step, bool presentBefore)
     {
         var transformVersion = c.Transform.Version;
         // The core is only ever written here, so until it is rebuilt it is the one the last step used.
@@ -200,18 +235,16 @@ public sealed class PhysicsWorld : FrameSystem
         c.SweptMin = Vector3.Min(min, min + back);
         c.SweptMax = Vector3.Max(max, max + back);
 
-        c.SameAsLastStep = c.PreparedStep == step - 1 && coreSame && BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
-        // A collider that sat out the step before counts as changed just then.
-        c.ChangedBefore = c.PreparedStep == step - 1 ? c.ChangedStep : long.MaxValue;
-        if (!c.SameAsLastStep) c.ChangedStep = step;
+        c.SameAsLastStep = presentBefore && coreSame && ShapeCore.BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        if (!c.SameAsLastStep)
+        {
+            // A collider that sat out the step before counts as changed just then.
+            c.ChangedBefore = presentBefore ? c.ChangedStep : long.MaxValue;
+            c.ChangedStep = step;
+        }
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
     }
-
-    private static bool BitwiseEqual(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
         a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&

@@ -24,15 +24,16 @@ internal static class ShapeMath
     /// </summary>
     public static bool SweptClearOfBox(in ShapeCore round, Vector3 move, in ShapeCore box)
     {
-        var a = box.ToBoxLocal(round.A);
-        var b = box.ToBoxLocal(round.B);
-        var m = new Vector3(Vector3.Dot(move, box.AxisX), Vector3.Dot(move, box.AxisY), Vector3.Dot(move, box.AxisZ));
-        var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(a + m, b + m));
-        var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(a + m, b + m));
-        var scale = Vector3.Max(Vector3.Max(Vector3.Abs(round.A), Vector3.Abs(round.B)), Vector3.Max(Vector3.Abs(box.A), Vector3.Abs(move)));
-        var margin = 1e-4f * (1f + MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
-        var reach = box.HalfExtents + new Vector3(round.Radius + margin);
-        return min.X > reach.X || min.Y > reach.Y || min.Z > reach.Z || max.X < -reach.X || max.Y < -reach.Y || max.Z < -reach.Z;
+        // The swept core spans a parallelogram: its centre, and its half reach along each box axis.
+        var half = (round.B - round.A) * 0.5f;
+        var halfMove = move * 0.5f;
+        var centre = box.ToBoxLocal(round.A + half + halfMove);
+        var reach = Vector3.Abs(box.ToBoxAxes(half)) + Vector3.Abs(box.ToBoxAxes(halfMove));
+        var scale = Vector3.Abs(round.A) + Vector3.Abs(box.A) + Vector3.Abs(move);
+        var margin = 1e-4f * (1f + scale.X + scale.Y + scale.Z);
+        var gap = Vector3.Abs(centre) - reach - box.HalfExtents;
+        var clear = round.Radius + margin;
+        return gap.X > clear || gap.Y > clear || gap.Z > clear;
     }
 
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
