@@ -146,8 +146,12 @@ public class ContactTests
         var boomerang = Boomerang(0.1f);
         void Steps(int n) { for (var i = 0; i < n; i++) engine.Step(1 / 60f); }
         Steps(5);
-        // Touching throughout: both rest, the trigger is nudged, both rest again.
+        // Touching throughout: both rest, the trigger is nudged, both rest again, others come and go far away.
         boomerang.Transform.Position = new Vector3(0.2f, 0, 0);
+        Steps(5);
+        var other = Body("other", 20f);
+        Steps(5);
+        other.GetComponent<Collider>()!.Enabled = false;
         Steps(5);
         Assert.Equal(["body"], boomerang.Triggers);
 
