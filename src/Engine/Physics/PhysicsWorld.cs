@@ -146,7 +146,11 @@ public sealed class PhysicsWorld : FrameSystem
 
     private void TestPair(Collider a, Collider b)
     {
-        if (a.GameObject == b.GameObject || !Touch(a, b)) return;
+        if (a.GameObject == b.GameObject) return;
+        var backA = a.PreviousCenter - a.Core.Center;
+        var backB = b.PreviousCenter - b.Core.Center;
+        // The cheap test first, so most pairs never reach the sampled sweep.
+        if (ClearOfBox(a, backA, b, backB) || !Touch(a, backA, b, backB)) return;
         if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
     }
 
@@ -246,16 +250,13 @@ public sealed class PhysicsWorld : FrameSystem
         c.PreparedStep = step;
     }
 
+    // Evaluated whole rather than short-circuited: one hard-to-predict branch per pair instead of four.
     private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
-        a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y &&
-        a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
+        (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y) & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
 
     /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
-    private static bool Touch(Collider a, Collider b)
+    private static bool Touch(Collider a, Vector3 backA, Collider b, Vector3 backB)
     {
-        var backA = a.PreviousCenter - a.Core.Center;
-        var backB = b.PreviousCenter - b.Core.Center;
-        if (ClearOfBox(a, backA, b, backB)) return false;
         var relative = (backA - backB).Length();
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
