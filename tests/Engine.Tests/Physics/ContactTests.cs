@@ -176,6 +176,29 @@ public class ContactTests
         Assert.Equal(3, body.Triggers.Count);
     }
 
+    [Fact]
+    public void ContactsBeginningInOneStepArriveInOrderAlongX()
+    {
+        var engine = new GameEngine();
+        GameObject Trigger(string name, float x, float radius)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(x, 0, 0);
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Radius = radius;
+            sphere.IsTrigger = true;
+            return go;
+        }
+        // Left of the mover a resting trigger it reaches, right of it another; both are met in the same step.
+        Trigger("left", -1f, 0.3f);
+        Trigger("right", -0.9f, 0.05f);
+        var mover = Body("mover", -0.3f);
+        engine.Step(1 / 60f);
+        mover.Transform.Position = new Vector3(-0.8f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(["left", "right"], mover.Triggers);
+    }
+
     [Theory]
     [InlineData(10f, 1 / 60f)]
     [InlineData(25f, 1 / 60f)]
