@@ -24,11 +24,16 @@ internal static class ShapeMath
     /// </summary>
     public static bool SweptClearOfBox(in ShapeCore round, Vector3 move, in ShapeCore box)
     {
-        // The swept core spans a parallelogram: its centre, and its half reach along each box axis.
+        // The swept core spans a parallelogram: its centre, and its half reach along each box axis. The box's
+        // axes are taken as columns, so that each conversion is three multiply-adds rather than three dot products.
+        var cx = new Vector3(box.AxisX.X, box.AxisY.X, box.AxisZ.X);
+        var cy = new Vector3(box.AxisX.Y, box.AxisY.Y, box.AxisZ.Y);
+        var cz = new Vector3(box.AxisX.Z, box.AxisY.Z, box.AxisZ.Z);
         var half = (round.B - round.A) * 0.5f;
         var halfMove = move * 0.5f;
-        var centre = box.ToBoxLocal(round.A + half + halfMove);
-        var reach = Vector3.Abs(box.ToBoxAxes(half)) + Vector3.Abs(box.ToBoxAxes(halfMove));
+        var c = round.A + half + halfMove - box.A;
+        var centre = cx * c.X + cy * c.Y + cz * c.Z;
+        var reach = Vector3.Abs(cx * half.X + cy * half.Y + cz * half.Z) + Vector3.Abs(cx * halfMove.X + cy * halfMove.Y + cz * halfMove.Z);
         var scale = Vector3.Abs(round.A) + Vector3.Abs(box.A) + Vector3.Abs(move);
         var margin = 1e-4f * (1f + scale.X + scale.Y + scale.Z);
         var gap = Vector3.Abs(centre) - reach - box.HalfExtents;
