@@ -18,8 +18,6 @@ public sealed class PhysicsWorld : FrameSystem
     /// <summary>A move longer than this between two steps is a placement (pool, warp), not a flight: it is not swept.</summary>
     public const float MaxSweepDistance = 8f;
 
-    private const int MaxSubSteps = 64;
-
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
     private readonly ContactMemory contacts = new();
@@ -150,7 +148,7 @@ public sealed class PhysicsWorld : FrameSystem
         var backA = a.PreviousCenter - a.Core.Center;
         var backB = b.PreviousCenter - b.Core.Center;
         // The cheap test first, so most pairs never reach the sampled sweep.
-        if (ClearOfBox(a, backA, b, backB) || !Touch(a, backA, b, backB)) return;
+        if (PairSweep.ClearOfBox(a, backA, b, backB) || !PairSweep.Touch(a, backA, b, backB)) return;
         if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
     }
 
@@ -253,43 +251,6 @@ public sealed class PhysicsWorld : FrameSystem
     // Evaluated whole rather than short-circuited: one hard-to-predict branch per pair instead of four.
     private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
         (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y) & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
-
-    /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
-    private static bool Touch(Collider a, Vector3 backA, Collider b, Vector3 backB)
-    {
-        var relative = (backA - backB).Length();
-        var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
-        var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
-        if (relative < 1e-6f) steps = 0;
-        // One copy of each core, moved to every sample in place: only the end points change along the sweep.
-        var ca = a.Core;
-        var cb = b.Core;
-        for (var s = 0; s <= steps; s++)
-        {
-            var back = steps == 0 ? 0f : 1f - s / (float)steps;
-            var byA = backA * back;
-            var byB = backB * back;
-            ca.A = a.Core.A + byA;
-            ca.B = a.Core.B + byA;
-            cb.A = b.Core.A + byB;
-            cb.B = b.Core.B + byB;
-            if (ShapeMath.Overlaps(ca, cb)) return true;
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// Whether a round shape and a box stay apart along the whole sweep by a test in the box's frame: most pairs
-    /// that pass the bounds test are a flying shape beside a tilted box whose world bounds are much larger.
-    /// </summary>
-    private static bool ClearOfBox(Collider a, Vector3 backA, Collider b, Vector3 backB)
-    {
-        var aIsBox = a.Core.Kind == ShapeKind.Box;
-        if (aIsBox == (b.Core.Kind == ShapeKind.Box)) return false;
-        return aIsBox
-            ? ShapeMath.SweptClearOfBox(b.Core, backB - backA, a.Core)
-            : ShapeMath.SweptClearOfBox(a.Core, backA - backB, b.Core);
-    }
 
     private static void Deliver(Collider self, Collider other, bool trigger)
     {
