@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
@@ -249,6 +250,7 @@ public sealed class PhysicsWorld : FrameSystem
     }
 
     // Evaluated whole rather than short-circuited: one hard-to-predict branch per pair instead of four.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
         (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y) & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
 
