@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
@@ -12,15 +11,22 @@ namespace Ringthrow.Engine;
 /// </summary>
 internal sealed class ContactMemory
 {
-    private readonly Dictionary<long, Touching> pairs = [];
+    // Each pair's record by pair key; records of forgotten pairs are reused, so nothing is allocated in play.
+    private readonly Dictionary<long, long> pairs = [];
+    private Touching[] records = new Touching[16];
+    private int recordCount;
+    private int[] free = new int[16];
+    private int freeCount;
     private int liveAfterSweep;
 
     /// <summary>Records that the pair touches in this step; true when it did not touch at the step before.</summary>
     public bool TouchBegins(Collider a, Collider b, long step)
     {
-        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a.Id, b.Id), out var seen);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a.Id, b.Id), out var seen);
+        if (!seen) slot = NewRecord(a, b);
+        ref var last = ref records[slot];
         var begins = !seen || Math.Max(a.ChangedBeforeStep(step), b.ChangedBeforeStep(step)) > last.Step;
-        last = new Touching(step, a, b);
+        last.Step = step;
         return begins;
     }
 
@@ -28,9 +34,29 @@ internal sealed class ContactMemory
     public void ForgetPairsApart()
     {
         if (pairs.Count <= 2 * liveAfterSweep + 64) return;
-        foreach (var (key, touching) in pairs)
-            if (!touching.StillTouches()) pairs.Remove(key);
+        foreach (var (key, slot) in pairs)
+        {
+            if (records[slot].StillTouches()) continue;
+            pairs.Remove(key);
+            records[slot] = default;
+            if (freeCount == free.Length) Array.Resize(ref free, free.Length * 2);
+            free[freeCount++] = (int)slot;
+        }
         liveAfterSweep = pairs.Count;
+    }
+
+    private int NewRecord(Collider a, Collider b)
+    {
+        int slot;
+        if (freeCount > 0) slot = free[--freeCount];
+        else
+        {
+            if (recordCount == records.Length) Array.Resize(ref records, records.Length * 2);
+            slot = recordCount++;
+        }
+        records[slot].A = a;
+        records[slot].B = b;
+        return slot;
     }
 
     private static long Key(int a, int b)
@@ -39,10 +65,12 @@ internal sealed class ContactMemory
         return ((long)lo << 32) | (uint)hi;
     }
 
-    private readonly record struct Touching(long Step, Collider A, Collider B)
+    private struct Touching
     {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public bool StillTouches() =>
+        public long Step;
+        public Collider A, B;
+
+        public readonly bool StillTouches() =>
             A.Slot >= 0 && B.Slot >= 0 && A.ChangedStep <= Step && B.ChangedStep <= Step;
     }
 }

@@ -96,14 +96,16 @@ public sealed class PhysicsWorld : FrameSystem
         stepCount++;
         // Nothing below changes the collider list before the contacts are delivered.
         var all = CollectionsMarshal.AsSpan(colliders);
-        var sorted = Refresh(all, out var changedCount);
+        // Entries are read from the array itself: a span of them would start the run in unoptimised generic code.
+        var count = Refresh(all, out var changedCount);
+        var sorted = order;
         var changedAt = changed.AsSpan(0, changedCount);
 
         begun.Clear();
         // Pairs are visited in sorted order (lower position first), a resting collider only against the changed
         // ones after it, so contacts begin in the same order whichever pairs are skipped.
         var nextChanged = 0;
-        for (var i = 0; i < sorted.Length; i++)
+        for (var i = 0; i < count; i++)
         {
             ref readonly var ea = ref sorted[i];
             var reachX = ea.Max.X;
@@ -118,7 +120,7 @@ public sealed class PhysicsWorld : FrameSystem
                 }
                 continue;
             }
-            for (var j = i + 1; j < sorted.Length; j++)
+            for (var j = i + 1; j < count; j++)
             {
                 ref readonly var eb = ref sorted[j];
                 if (eb.Min.X > reachX) break;
@@ -154,12 +156,12 @@ public sealed class PhysicsWorld : FrameSystem
     }
 
     /// <summary>
-    /// Prepares every collider for this step and returns their entries sorted by lower x, with the positions of
-    /// those that changed. The order is kept from step to step and starts afresh when colliders come or go.
+    /// Prepares every collider for this step and sorts their entries (the first of <see cref="order"/>, as many
+    /// as it returns) by lower x, with the positions of those that changed. The order is kept from step to step and starts afresh when colliders come or go.
     /// A collider that was unchanged at the last step, whose transform has not moved since and whose shape
     /// did not change, is unchanged again: its entry stands without visiting the collider.
     /// </summary>
-    private Span<SweepEntry> Refresh(ReadOnlySpan<Collider> all, out int changedCount)
+    private int Refresh(ReadOnlySpan<Collider> all, out int changedCount)
     {
         var count = all.Length;
         var listSame = !orderStale && orderedCount == count;
@@ -181,8 +183,8 @@ public sealed class PhysicsWorld : FrameSystem
             orderedCount = count;
             orderStale = false;
         }
-        var sorted = order.AsSpan(0, count);
-        for (var i = 0; i < sorted.Length; i++)
+        var sorted = order;
+        for (var i = 0; i < count; i++)
         {
             ref var entry = ref sorted[i];
             if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
@@ -193,7 +195,7 @@ public sealed class PhysicsWorld : FrameSystem
             entry.SameAsLastStep = c.SameAsLastStep;
             entry.TransformVersion = c.CoreTransformVersion;
         }
-        for (var i = 1; i < sorted.Length; i++)
+        for (var i = 1; i < count; i++)
         {
             var item = sorted[i];
             var j = i - 1;
@@ -205,9 +207,9 @@ public sealed class PhysicsWorld : FrameSystem
             sorted[j + 1] = item;
         }
         changedCount = 0;
-        for (var i = 0; i < sorted.Length; i++)
+        for (var i = 0; i < count; i++)
             if (!sorted[i].SameAsLastStep) changed[changedCount++] = i;
-        return sorted;
+        return count;
     }
 
     private static void Prepare(Collider c, long step, bool presentBefore)
