@@ -177,6 +177,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void ManyPartedContactsAreForgottenWithoutLosingAStandingOne()
+    {
+        var engine = new GameEngine();
+        var bodies = Enumerable.Range(0, 100).Select(i => Body("b" + i, i, radius: 0.2f)).ToArray();
+        var sitter = Boomerang(-20f);
+        var sitterBody = Body("seat", -20f);
+        var flyer = Boomerang(-2f);
+        for (var pass = 0; pass < 2; pass++)
+        for (var x = -2f; x < 102f; x += 0.1f)
+        {
+            flyer.Transform.Position = new Vector3(pass == 0 ? x : 100f - x, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.All(bodies, b => Assert.Equal(2, b.Triggers.Count));
+        Assert.Equal(bodies.Select(b => b.GameObject.Name).Concat(bodies.Reverse().Select(b => b.GameObject.Name)), flyer.Triggers);
+
+        // The seated trigger rested in its body throughout; nudged within it, it is still the same contact.
+        sitter.Transform.Position = new Vector3(-20.1f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(["seat"], sitter.Triggers);
+        Assert.Single(sitterBody.Triggers);
+    }
+
+    [Fact]
     public void ContactsBeginningInOneStepArriveInOrderAlongX()
     {
         var engine = new GameEngine();
