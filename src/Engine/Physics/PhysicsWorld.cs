@@ -96,7 +96,7 @@ public sealed class PhysicsWorld : FrameSystem
         stepCount++;
         // Nothing below changes the collider list before the contacts are delivered.
         var all = CollectionsMarshal.AsSpan(colliders);
-        // Entries are read from the array itself: a span of them would start the run in unoptimised generic code.
+        // Entries are read straight from their array: a span over them is generic code of its own, unoptimised at first.
         var count = Refresh(all, out var changedCount);
         var sorted = order;
         var changedAt = changed.AsSpan(0, changedCount);
@@ -157,7 +157,8 @@ public sealed class PhysicsWorld : FrameSystem
 
     /// <summary>
     /// Prepares every collider for this step and sorts their entries (the first of <see cref="order"/>, as many
-    /// as it returns) by lower x, with the positions of those that changed. The order is kept from step to step and starts afresh when colliders come or go.
+    /// as it returns) by lower x, with the positions of those that changed. The order is kept from step to step
+    /// and starts afresh when colliders come or go.
     /// A collider that was unchanged at the last step, whose transform has not moved since and whose shape
     /// did not change, is unchanged again: its entry stands without visiting the collider.
     /// </summary>
