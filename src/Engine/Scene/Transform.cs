@@ -14,6 +14,10 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool dirty = true;
+    // The local matrix is kept apart from the world one: most refreshes follow a moved ancestor, not a change of
+    // this transform's own values, and then only the product with the parent's matrix is worked out again.
+    private bool localStale = true;
+    private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
     private Quaternion worldRotation;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
@@ -31,19 +35,19 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkLocalDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkLocalDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkLocalDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -144,7 +148,7 @@ public class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        MarkLocalDirty();
         ParentChanged(worldPositionStays);
         GameObject.UpdateActiveInHierarchy(parent?.GameObject.ActiveInHierarchy ?? true);
     }
@@ -201,6 +205,12 @@ public class Transform : Component
         Parent = null;
     }
 
+    private void MarkLocalDirty()
+    {
+        localStale = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         Version++;
@@ -212,16 +222,22 @@ public class Transform : Component
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
+        if (localStale)
         {
-            localToWorld = local;
+            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            localStale = false;
+        }
+        var parent = Parent;
+        if (parent == null)
+        {
+            localToWorld = localMatrix;
             worldRotation = localRotation;
         }
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Parent.Rotation * localRotation;
+            parent.Refresh();
+            localToWorld = localMatrix * parent.localToWorld;
+            worldRotation = parent.worldRotation * localRotation;
         }
         inverseStale = true;
         dirty = false;
