@@ -19,7 +19,9 @@ public class Transform : Component
     private bool localStale = true;
     private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
+    // Worked out on first read after each refresh: most refreshes are for positions only.
     private Quaternion worldRotation;
+    private bool rotationStale = true;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
     private Matrix4x4 worldToLocal;
     private bool inverseStale = true;
@@ -64,7 +66,16 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get
+        {
+            Refresh();
+            if (rotationStale)
+            {
+                worldRotation = Parent == null ? localRotation : Parent.Rotation * localRotation;
+                rotationStale = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -224,23 +235,34 @@ public class Transform : Component
         if (!dirty) return;
         if (localStale)
         {
-            localMatrix = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            ComposeLocal();
             localStale = false;
         }
         var parent = Parent;
-        if (parent == null)
-        {
-            localToWorld = localMatrix;
-            worldRotation = localRotation;
-        }
+        if (parent == null) localToWorld = localMatrix;
         else
         {
             parent.Refresh();
             localToWorld = localMatrix * parent.localToWorld;
-            worldRotation = parent.worldRotation * localRotation;
         }
+        rotationStale = true;
         inverseStale = true;
         dirty = false;
+    }
+
+    /// <summary>
+    /// Scale × rotation × translation, written out: the rotation's rows scaled, the translation as the last
+    /// row. Adding +0 turns a −0 into +0 as the zero terms of the three matrix products do, so every bit is
+    /// the same as theirs, without their 64 multiplications.
+    /// </summary>
+    private void ComposeLocal()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.X = m.X * localScale.X + Vector4.Zero;
+        m.Y = m.Y * localScale.Y + Vector4.Zero;
+        m.Z = m.Z * localScale.Z + Vector4.Zero;
+        m.W = new Vector4(localPosition + Vector3.Zero, 1f);
+        localMatrix = m;
     }
 
     private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;
