@@ -252,8 +252,8 @@ public class Transform : Component
 
     /// <summary>
     /// Scale × rotation × translation, written out: the rotation's rows scaled, the translation as the last
-    /// row. Adding +0 turns a −0 into +0 as the zero terms of the three matrix products do, so every bit is
-    /// the same as theirs, without their 64 multiplications.
+    /// row. Adding +0 turns a −0 into +0 as the zero terms of the two matrix products do, so every bit is the
+    /// same as theirs, at a fraction of their cost.
     /// </summary>
     private void ComposeLocal()
     {
