@@ -22,6 +22,9 @@ public class Transform : Component
     // Worked out on first read after each refresh: most refreshes are for positions only.
     private Quaternion worldRotation;
     private bool rotationStale = true;
+    // Likewise the world scale, which colliders read every step and which is a product up the whole chain.
+    private Vector3 lossyScale;
+    private bool scaleStale = true;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
     private Matrix4x4 worldToLocal;
     private bool inverseStale = true;
@@ -86,7 +89,19 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            if (scaleStale)
+            {
+                lossyScale = Parent == null ? localScale : Parent.LossyScale * localScale;
+                scaleStale = false;
+            }
+            return lossyScale;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return localToWorld; } }
 
@@ -99,7 +114,11 @@ public class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return Vector3.Transform(local, localToWorld);
+    }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -246,6 +265,7 @@ public class Transform : Component
             localToWorld = localMatrix * parent.localToWorld;
         }
         rotationStale = true;
+        scaleStale = true;
         inverseStale = true;
         dirty = false;
     }

@@ -42,7 +42,8 @@ public class TransformTests
 
     /// <summary>
     /// The cached world matrix must carry exactly the bits of the matrix products it stands for (negative zeros
-    /// included), also after only an ancestor moved, so placements are the same whichever way they are worked out.
+    /// included), also after only an ancestor moved, so placements are the same whichever way they are worked out;
+    /// the cached world rotation and scale follow the ancestor too.
     /// </summary>
     [Theory]
     [MemberData(nameof(Placements))]
@@ -69,8 +70,11 @@ public class TransformTests
         AssertBits(Local(parent), parent.LocalToWorldMatrix);
         AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
 
+        Assert.Equal(scale, child.LossyScale);
+
         parent.LocalScale = scale;
         AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
         Assert.Equal(parent.Rotation * child.LocalRotation, child.Rotation);
+        Assert.Equal(scale * scale, child.LossyScale);
     }
 }
