@@ -43,11 +43,18 @@ internal static class PrefsFileFormat
     {
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        // Read token by token: a document model would load and compile more of the JSON library for one pass.
+        var reader = new Utf8JsonReader(utf8);
         try
         {
-            using var doc = JsonDocument.Parse(utf8.ToArray());
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
-            foreach (var member in doc.RootElement.EnumerateObject()) result[member.Name] = ReadValue(member);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException("the file is not a JSON object");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString()!;
+                result[key] = ReadValue(ref reader, key);
+            }
+            // Anything after the object is a fault the reader reports.
+            while (reader.Read()) { }
         }
         catch (JsonException e)
         {
@@ -61,22 +68,24 @@ internal static class PrefsFileFormat
         return result;
     }
 
-    private static PrefValue ReadValue(JsonProperty member)
+    private static PrefValue ReadValue(ref Utf8JsonReader reader, string key)
     {
-        var v = member.Value;
-        if (v.ValueKind != JsonValueKind.Object) throw new FormatException($"key \"{member.Name}\" holds no value object");
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.StartObject) throw new FormatException($"key \"{key}\" holds no value object");
         PrefValue? found = null;
-        foreach (var inner in v.EnumerateObject())
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (found != null) throw new FormatException($"key \"{member.Name}\" holds more than one value");
-            found = inner.Name switch
+            if (found != null) throw new FormatException($"key \"{key}\" holds more than one value");
+            var kind = reader.GetString();
+            reader.Read();
+            found = kind switch
             {
-                "int" when inner.Value.ValueKind == JsonValueKind.Number && inner.Value.TryGetInt32(out var i) => PrefValue.Of(i),
-                "float" when inner.Value.ValueKind == JsonValueKind.Number && inner.Value.TryGetSingle(out var f) && float.IsFinite(f) => PrefValue.Of(f),
-                "string" when inner.Value.ValueKind == JsonValueKind.String => PrefValue.Of(inner.Value.GetString()!),
-                _ => throw new FormatException($"key \"{member.Name}\" has a bad value \"{inner.Name}\""),
+                "int" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) => PrefValue.Of(i),
+                "float" when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && float.IsFinite(f) => PrefValue.Of(f),
+                "string" when reader.TokenType == JsonTokenType.String => PrefValue.Of(reader.GetString()!),
+                _ => throw new FormatException($"key \"{key}\" has a bad value \"{kind}\""),
             };
         }
-        return found ?? throw new FormatException($"key \"{member.Name}\" holds no value");
+        return found ?? throw new FormatException($"key \"{key}\" holds no value");
     }
 }

@@ -28,11 +28,9 @@ public sealed class SettingsFile(string path, LogBook log)
         }
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            return Read(doc.RootElement);
+            return Read(bytes);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             log.Warning("Settings: " + path + " is damaged or unreadable (" + e.Message + "); using the defaults");
             return new UserSettings();
@@ -84,32 +82,55 @@ public sealed class SettingsFile(string path, LogBook log)
         }
     }
 
-    private static UserSettings Read(JsonElement root)
+    /// <summary>
+    /// Reads the members token by token (a document model would load more of the JSON library for one small
+    /// object); a member given twice keeps its last value, one of the wrong kind or out of range its default.
+    /// </summary>
+    private static UserSettings Read(ReadOnlySpan<byte> utf8)
     {
+        var reader = new Utf8JsonReader(utf8);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
+        int? width = null, height = null, x = null, y = null;
+        bool? fullscreen = null, muted = null;
+        float? volume = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            switch (name)
+            {
+                case "width": width = Int(ref reader, UserSettings.MinWidth, UserSettings.MaxSide); break;
+                case "height": height = Int(ref reader, UserSettings.MinHeight, UserSettings.MaxSide); break;
+                case "x": x = Int(ref reader, int.MinValue / 2, int.MaxValue / 2); break;
+                case "y": y = Int(ref reader, int.MinValue / 2, int.MaxValue / 2); break;
+                case "fullscreen": fullscreen = Bool(ref reader); break;
+                case "volume": volume = Volume(ref reader); break;
+                case "muted": muted = Bool(ref reader); break;
+            }
+            reader.Skip();
+        }
+        // Anything after the object is a fault the reader reports.
+        while (reader.Read()) { }
         var d = new UserSettings();
-        var x = Int(root, "x", int.MinValue / 2, int.MaxValue / 2);
-        var y = Int(root, "y", int.MinValue / 2, int.MaxValue / 2);
         return new UserSettings
         {
-            Width = Int(root, "width", UserSettings.MinWidth, UserSettings.MaxSide) ?? d.Width,
-            Height = Int(root, "height", UserSettings.MinHeight, UserSettings.MaxSide) ?? d.Height,
+            Width = width ?? d.Width,
+            Height = height ?? d.Height,
             // A position is kept only whole: half of one cannot place the window.
             X = x.HasValue && y.HasValue ? x : null,
             Y = x.HasValue && y.HasValue ? y : null,
-            Fullscreen = Bool(root, "fullscreen") ?? d.Fullscreen,
-            Volume = Volume(root) ?? d.Volume,
-            Muted = Bool(root, "muted") ?? d.Muted,
+            Fullscreen = fullscreen ?? d.Fullscreen,
+            Volume = volume ?? d.Volume,
+            Muted = muted ?? d.Muted,
         };
     }
 
-    private static int? Int(JsonElement root, string name, int min, int max) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max
-            ? n : null;
+    private static int? Int(ref Utf8JsonReader reader, int min, int max) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
 
-    private static bool? Bool(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+    private static bool? Bool(ref Utf8JsonReader reader) =>
+        reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : null;
 
-    private static float? Volume(JsonElement root) =>
-        root.TryGetProperty("volume", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && f is >= 0f and <= 1f
-            ? f : null;
+    private static float? Volume(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && f is >= 0f and <= 1f ? f : null;
 }

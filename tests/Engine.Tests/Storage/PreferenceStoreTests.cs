@@ -100,6 +100,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("""{"a":{"int":1,"float":2}}""")]
     [InlineData("""{"a":5}""")]
     [InlineData("""{"a":{"float":1e99}}""")]
+    [InlineData("""{"a":{"int":1}} {"b":{"int":2}}""")]
+    [InlineData("""{"a":{"int":1}""")]
+    [InlineData("""{"a":{"int":1},}""")]
     public void DamagedFileIsSetAsideAndTheBackupIsUsed(string garbage)
     {
         var store = Open();
