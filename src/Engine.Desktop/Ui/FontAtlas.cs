@@ -33,8 +33,12 @@ internal static class FontAtlas
         var count = codepoints.Length;
         var cells = new (int X, int Y)[count];
         var (width, height) = Pack(glyphs, count, cells);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        new Span<byte>(pixels, width * height * 2).Clear();
+        // One coverage byte per texel where GL can read it as alpha, else grey-alpha texels (white, coverage as
+        // alpha) as the library's own atlases are.
+        var coverageOnly = CoverageTexture.Supported;
+        var texel = coverageOnly ? 1 : 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * texel));
+        new Span<byte>(pixels, width * height * texel).Clear();
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
@@ -42,21 +46,22 @@ internal static class FontAtlas
             var source = (byte*)image.Data;
             var left = cells[i].X + Padding;
             var top = cells[i].Y + Padding;
-            // Grey-alpha texels: white, with the glyph's coverage as alpha, as the library's own atlases are.
             for (var y = 0; y < image.Height; y++)
             for (var x = 0; x < image.Width; x++)
             {
-                var at = ((top + y) * width + left + x) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = source[y * image.Width + x];
+                var at = ((top + y) * width + left + x) * texel;
+                pixels[at + texel - 1] = source[y * image.Width + x];
+                if (!coverageOnly) pixels[at] = 255;
             }
             recs[i] = new Rectangle(left, top, image.Width, image.Height);
             Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
-        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1,
+            Format = coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (coverageOnly && texture.Id != 0) CoverageTexture.ReadAsAlpha(texture.Id);
         if (texture.Id == 0)
         {
             Raylib.MemFree(recs);
