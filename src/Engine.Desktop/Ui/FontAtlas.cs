@@ -5,7 +5,8 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// Rasterises a font file at one size into an atlas packed in shelves as tight as the glyphs allow, of any
 /// width and height rather than the next power of two, so the texture (which software GL keeps in process
-/// memory) holds little but glyphs. Only the texture and the glyph metrics are kept.
+/// memory) holds little but glyphs, with its mipmaps for texts shown smaller than it. Only the texture and the
+/// glyph metrics are kept.
 /// </summary>
 internal static class FontAtlas
 {
@@ -59,6 +60,9 @@ internal static class FontAtlas
         }
         var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1,
             Format = coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha };
+        // Mipmaps made here rather than by GL: software GL makes them by drawing each level with shaders it
+        // compiles for that, whose code and state stay resident (about 4 MB).
+        Raylib.ImageMipmaps(&atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         if (coverageOnly && texture.Id != 0) CoverageTexture.ReadAsAlpha(texture.Id);

@@ -49,6 +49,7 @@ public class UiRendererTests
         fonts.BeginFrame();
         Assert.Equal(192, fonts.For(false, 900).BaseSize);
         CheckAtlasHoldsEachGlyphInItsOwnCell(fonts.For(false, 900));
+        Assert.True(fonts.For(false, 900).Texture.Mipmaps > 1, "texts shown smaller than their atlas need its mipmaps");
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");
