@@ -24,5 +24,6 @@ public static class Benchmarks
     [
         ("soak", SoakBench.Run),
         ("kill", KillBench.Run),
+        ("game-profile", GameBench.Profile),
     ];
 }

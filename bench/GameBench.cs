@@ -37,19 +37,56 @@ public static class GameBench
                               $"{PlayerMgr.Instance.boomerangCount} boomerangs");
             MeasureFrames(engine, $"after {WarmUpFrames} frames");
 
-            var stretches = 0;
-            long compiled;
-            do
-            {
-                compiled = JitInfo.GetCompiledMethodCount();
-                Frames(engine, SettleStretch);
-            } while (JitInfo.GetCompiledMethodCount() != compiled && ++stretches < MaxSettleStretches);
-            MeasureFrames(engine, $"settled (+{(stretches + 1) * SettleStretch} frames)");
+            var stretches = Settle(engine);
+            MeasureFrames(engine, $"settled (+{stretches * SettleStretch} frames)");
         }
         finally
         {
             BenchData.Remove(dataDir, engine);
         }
+    }
+
+    /// <summary>
+    /// The settled frame run for as many seconds as asked (default 20), for a sampling profiler attached to
+    /// the process: warm-up and settling first, then only steady frames until the time is up.
+    /// </summary>
+    public static void Profile(string[] args)
+    {
+        var seconds = args.Length > 0 ? double.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 20;
+        var dataDir = BenchData.Create();
+        GameEngine? engine = null;
+        try
+        {
+            engine = Start(dataDir);
+            Frames(engine, WarmUpFrames);
+            var stretches = Settle(engine);
+            Console.WriteLine($"game-profile: settled after {WarmUpFrames + stretches * SettleStretch} frames; stepping for {seconds} s (pid {Environment.ProcessId})");
+            var frames = 0L;
+            var watch = Stopwatch.StartNew();
+            while (watch.Elapsed.TotalSeconds < seconds)
+            {
+                Frames(engine, SettleStretch);
+                frames += SettleStretch;
+            }
+            Console.WriteLine($"game-profile: {frames} frames, {watch.Elapsed.TotalMilliseconds * 1000 / frames:F2} µs/frame");
+        }
+        finally
+        {
+            BenchData.Remove(dataDir, engine);
+        }
+    }
+
+    /// <summary>Steps stretches of frames until one compiles no method; returns how many stretches ran.</summary>
+    private static int Settle(GameEngine engine)
+    {
+        var stretches = 0;
+        long compiled;
+        do
+        {
+            compiled = JitInfo.GetCompiledMethodCount();
+            Frames(engine, SettleStretch);
+        } while (JitInfo.GetCompiledMethodCount() != compiled && ++stretches < MaxSettleStretches);
+        return stretches + 1;
     }
 
     private static void Frames(GameEngine engine, int count)

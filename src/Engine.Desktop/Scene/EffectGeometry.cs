@@ -22,9 +22,11 @@ internal sealed class EffectGeometry(int vertexCapacity)
         {
             var p = particles[i];
             var centre = system.WorldPosition(p);
-            var r = right * (p.Size * 0.5f);
-            var u = up * (p.Size * 0.5f);
-            Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, p.Color, p.Color, normal);
+            var half = system.SizeOf(p) * 0.5f;
+            var r = right * half;
+            var u = up * half;
+            var color = system.ColorOf(p);
+            Quad(centre - r - u, centre + r - u, centre + r + u, centre - r + u, color, color, normal);
         }
     }
 

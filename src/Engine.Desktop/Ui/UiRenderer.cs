@@ -111,10 +111,12 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            var color = p.Color with { A = p.Color.A * alpha };
-            if (color.A <= 0 || p.Size <= 0) continue;
+            var color = system.ColorOf(p);
+            color = color with { A = color.A * alpha };
+            var size = system.SizeOf(p);
+            if (color.A <= 0 || size <= 0) continue;
             var at = system.WorldPosition(p);
-            Raylib.DrawCircleV(UiDraw.ToScreen(new System.Numerics.Vector2(at.X, at.Y)), p.Size / 2, UiDraw.ToRaylib(color));
+            Raylib.DrawCircleV(UiDraw.ToScreen(new System.Numerics.Vector2(at.X, at.Y)), size / 2, UiDraw.ToRaylib(color));
         }
     }
 

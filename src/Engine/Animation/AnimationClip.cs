@@ -14,6 +14,10 @@ public sealed class AnimationClip(string name, float length, bool loop = false)
     /// <summary>Events ordered by time.</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
+    // The lists themselves for the animator's per-frame pass, which then indexes them without interface calls.
+    internal List<ClipTrack> TrackList => tracks;
+    internal List<AnimationEvent> EventList => events;
+
     public AnimationClip AddTrack(string path, Action<Transform, float> apply)
     {
         tracks.Add(new ClipTrack(path, apply));

@@ -11,6 +11,9 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, Action> eventHandlers = [];
     private readonly Dictionary<AnimationClip, Transform?[]> bindings = [];
+    // The binding of the clip sampled last, so a state held frame after frame skips the dictionary.
+    private AnimationClip? boundClip;
+    private Transform?[] boundTargets = [];
     private AnimatorController? controller;
     private bool[] values = [];
     private AnimatorState? state;
@@ -22,7 +25,7 @@ public sealed class Animator : Behaviour
     public AnimatorController? Controller
     {
         get => controller;
-        set { controller = value; bindings.Clear(); Rebind(); }
+        set { controller = value; bindings.Clear(); boundClip = null; Rebind(); }
     }
 
     public float Speed { get; set; } = 1f;
@@ -105,9 +108,9 @@ public sealed class Animator : Behaviour
     private bool FireEvents()
     {
         var clip = state!.Clip;
-        if (clip == null || clip.Events.Count == 0) { firedUpTo = stateTime; return true; }
+        if (clip == null || clip.EventList.Count == 0) { firedUpTo = stateTime; return true; }
         var version = stateVersion;
-        var events = clip.Events;
+        var events = clip.EventList;
         if (!clip.Loop)
         {
             var end = Math.Min(stateTime, clip.Length);
@@ -159,8 +162,8 @@ public sealed class Animator : Behaviour
     private bool Holds(AnimatorTransition t)
     {
         if (t.HasExitTime && NormalizedTime < t.ExitTime) return false;
-        if (!t.HasExitTime && t.Conditions.Count == 0) return false;
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
+        if (!t.HasExitTime && conditions.Count == 0) return false;
         for (var i = 0; i < conditions.Count; i++)
             if (values[conditions[i].Parameter] != conditions[i].Expected) return false;
         return true;
@@ -168,7 +171,7 @@ public sealed class Animator : Behaviour
 
     private void Take(AnimatorTransition t)
     {
-        var conditions = t.Conditions;
+        var conditions = t.ConditionList;
         for (var i = 0; i < conditions.Count; i++)
             if (controller!.KindOf(conditions[i].Parameter) == AnimatorParameterKind.Trigger) values[conditions[i].Parameter] = false;
         Enter(t.To);
@@ -186,11 +189,17 @@ public sealed class Animator : Behaviour
     private void Sample()
     {
         var clip = state?.Clip;
-        if (clip == null || clip.Tracks.Count == 0 || GameObject == null) return;
-        var time = (float)(clip.Loop ? stateTime % clip.Length : Math.Min(stateTime, clip.Length));
-        var targets = Bind(clip);
+        var tracks = clip?.TrackList;
+        if (tracks == null || tracks.Count == 0 || GameObject == null) return;
+        var time = (float)(clip!.Loop ? stateTime % clip.Length : Math.Min(stateTime, clip.Length));
+        if (clip != boundClip)
+        {
+            boundTargets = Bind(clip);
+            boundClip = clip;
+        }
+        var targets = boundTargets;
         for (var i = 0; i < targets.Length; i++)
-            if (targets[i] is { IsDestroyed: false } target) clip.Tracks[i].Apply(target, time);
+            if (targets[i] is { IsDestroyed: false } target) tracks[i].Apply(target, time);
     }
 
     /// <summary>Looks every bound track's part up again, in the arrays already made (a revived zombie allocates nothing).</summary>

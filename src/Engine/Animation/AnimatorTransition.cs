@@ -23,6 +23,7 @@ public sealed class AnimatorTransition
     /// <summary>Normalised time of the source state (1 = one play of its clip).</summary>
     public float ExitTime { get; private set; }
     public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal List<AnimatorCondition> ConditionList => conditions;
 
     /// <summary>Requires the bool or trigger <paramref name="parameter"/> to be <paramref name="expected"/> (triggers: set).</summary>
     public AnimatorTransition When(string parameter, bool expected = true)

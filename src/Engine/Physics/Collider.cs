@@ -13,15 +13,19 @@ public abstract class Collider : Behaviour
 
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal int Slot = -1;
+    internal PhysicsWorld? World;
     internal ShapeCore Core;
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
     internal Vector3 SweptMin, SweptMax;
-    // Where the last step's sweep of this collider started, and which step that was.
+    // Where the last prepared sweep of this collider started, and a step it took part in: the last one it was
+    // prepared in, or the last before the collider list changed (resting colliders are not prepared).
     internal Vector3 StepPreviousCenter;
     internal long PreparedStep = -1;
     /// <summary>Set by the step: this collider's core and sweep are exactly those of the step before.</summary>
     internal bool SameAsLastStep;
+    // The last step in which it was not the same as the step before, and the one before that.
+    internal long ChangedStep, ChangedBefore;
     // The core and its bounds are rebuilt only after the transform (or an ancestor) moved or the shape changed.
     internal Vector3 BoundsMin, BoundsMax;
     internal bool CoreBuilt;
@@ -41,7 +45,11 @@ public abstract class Collider : Behaviour
     internal int ShapeVersion => shapeVersion;
 
     /// <summary>Each shape setter calls this, so the next step rebuilds the world-space core.</summary>
-    protected void ShapeChanged() => shapeVersion++;
+    protected void ShapeChanged()
+    {
+        shapeVersion++;
+        if (World != null) World.ShapeChanged = true;
+    }
 
     public int Layer => GameObject.Layer;
 
@@ -54,6 +62,9 @@ public abstract class Collider : Behaviour
         hit = new RaycastHit { Point = ray.GetPoint(distance), Normal = normal, Distance = distance, Collider = this };
         return true;
     }
+
+    /// <summary>The last step before <paramref name="step"/> in which this collider changed.</summary>
+    internal long ChangedBeforeStep(long step) => ChangedStep == step ? ChangedBefore : ChangedStep;
 
     /// <summary>The world-space box that holds the shape.</summary>
     public (Vector3 Min, Vector3 Max) GetBounds()

@@ -9,28 +9,29 @@ namespace Ringthrow.Engine;
 /// step to where it stands now, in sub-steps no longer than the thinner shape of a pair, so that a fast
 /// trigger cannot skip a body between two frames. A contact begins in the step in which a pair overlaps and
 /// did not at the step before; both sides hear it once, after every pair of the step has been found (so a
-/// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders
-/// sorted by their swept lower x bound (insertion sort: nearly sorted from frame to frame) and allocates
-/// nothing once its buffers have grown. A pair whose two colliders are exactly as they were at the step before
-/// (resting scenery, mostly) keeps that step's answer instead of being tested again.
+/// handler that moves or disables colliders cannot disturb the search). The broad phase keeps the colliders'
+/// swept bounds packed and sorted by their lower x (insertion sort: nearly sorted from frame to frame) and
+/// allocates nothing once its buffers have grown. Only pairs with a collider that changed since the step
+/// before are visited: two colliders exactly as they were (resting scenery, mostly) keep their last answer.
 /// </summary>
 public sealed class PhysicsWorld : FrameSystem
 {
     /// <summary>A move longer than this between two steps is a placement (pool, warp), not a flight: it is not swept.</summary>
     public const float MaxSweepDistance = 8f;
 
-    private const int MaxSubSteps = 64;
-
     private readonly List<Collider> colliders = [];
     private readonly List<(Collider A, Collider B)> begun = [];
-    // The step in which each pair last touched: touching now and not at the step before is a new contact.
-    // Pairs that stopped touching are swept out once they outnumber the live ones.
-    private readonly Dictionary<long, long> lastTouched = [];
-    private int touchedThisStep;
-    // Indices into colliders, the first orderedCount in use; grown, never shrunk, as colliders come and go.
-    private int[] order = [];
+    private readonly ContactMemory contacts = new();
+    // Each collider's swept bounds, sorted by lower x, the first orderedCount in use; grown, never shrunk.
+    private SweepEntry[] order = [];
     private int orderedCount;
     private bool orderStale = true;
+    // Set when a collider's shape changes: every collider is prepared in full at the next step.
+    internal bool ShapeChanged;
+    // Positions in the sorted order of the colliders that changed since the step before, ascending.
+    private int[] changed = [];
+    // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
+    private Transform[] transforms = [];
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -40,20 +41,34 @@ public sealed class PhysicsWorld : FrameSystem
     internal void Add(Collider collider)
     {
         if (collider.Slot >= 0) return;
+        ListChanging();
         collider.Slot = colliders.Count;
         colliders.Add(collider);
-        orderStale = true;
+        collider.World = this;
     }
 
     internal void Remove(Collider collider)
     {
         var slot = collider.Slot;
         if (slot < 0) return;
+        ListChanging();
         var last = colliders.Count - 1;
         colliders[slot] = colliders[last];
         colliders[slot].Slot = slot;
         colliders.RemoveAt(last);
         collider.Slot = -1;
+        collider.World = null;
+    }
+
+    /// <summary>
+    /// Resting colliders skip preparation, so their last prepared step falls behind. Before the list first
+    /// changes after a step, every collider is marked as having taken part in it: the next step tells those
+    /// that were there from those that joined or came back.
+    /// </summary>
+    private void ListChanging()
+    {
+        if (orderStale) return;
+        foreach (var c in colliders) c.PreparedStep = stepCount;
         orderStale = true;
     }
 
@@ -78,47 +93,47 @@ public sealed class PhysicsWorld : FrameSystem
 
     protected internal override void Step()
     {
-        var count = colliders.Count;
         stepCount++;
-        for (var i = 0; i < count; i++) Prepare(colliders[i], stepCount);
-        SortByMinX(count);
-
-        touchedThisStep = 0;
-        begun.Clear();
         // Nothing below changes the collider list before the contacts are delivered.
         var all = CollectionsMarshal.AsSpan(colliders);
-        var sorted = order.AsSpan(0, count);
-        for (var i = 0; i < sorted.Length; i++)
+        // Entries are read straight from their array: a span over them is generic code of its own, unoptimised at first.
+        var count = Refresh(all, out var changedCount);
+        var sorted = order;
+        var changedAt = changed.AsSpan(0, changedCount);
+
+        begun.Clear();
+        // Pairs are visited in sorted order (lower position first), a resting collider only against the changed
+        // ones after it, so contacts begin in the same order whichever pairs are skipped.
+        var nextChanged = 0;
+        for (var i = 0; i < count; i++)
         {
-            var a = all[sorted[i]];
-            var reachX = a.SweptMax.X;
-            for (var j = i + 1; j < sorted.Length; j++)
+            ref readonly var ea = ref sorted[i];
+            var reachX = ea.Max.X;
+            if (ea.SameAsLastStep)
             {
-                var b = all[sorted[j]];
-                if (b.SweptMin.X > reachX) break;
-                if (!BoundsOverlap(a, b) || a.GameObject == b.GameObject) continue;
-                var key = Key(a, b);
-                if (a.SameAsLastStep && b.SameAsLastStep)
+                while (nextChanged < changedAt.Length && changedAt[nextChanged] <= i) nextChanged++;
+                for (var k = nextChanged; k < changedAt.Length; k++)
                 {
-                    // Both were tested on exactly these shapes and sweeps a step ago: the answer stands, and a
-                    // contact that stands has already begun.
-                    ref var stamp = ref CollectionsMarshal.GetValueRefOrNullRef(lastTouched, key);
-                    if (!Unsafe.IsNullRef(ref stamp) && stamp == stepCount - 1)
-                    {
-                        stamp = stepCount;
-                        touchedThisStep++;
-                    }
-                    continue;
+                    ref readonly var eb = ref sorted[changedAt[k]];
+                    if (eb.Min.X > reachX) break;
+                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
                 }
-                if (!Touch(a, b)) continue;
-                ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastTouched, key, out var seen);
-                if (!seen || last != stepCount - 1) begun.Add((a, b));
-                last = stepCount;
-                touchedThisStep++;
+                continue;
+            }
+            for (var j = i + 1; j < count; j++)
+            {
+                ref readonly var eb = ref sorted[j];
+                if (eb.Min.X > reachX) break;
+                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
             }
         }
-        foreach (var c in all) c.PreviousCenter = c.Core.Center;
-        if (lastTouched.Count > 2 * touchedThisStep + 64) ForgetPairsApart();
+        // A collider that did not change already has its centre as its previous one.
+        foreach (var at in changedAt)
+        {
+            var c = all[sorted[at].Slot];
+            c.PreviousCenter = c.Core.Center;
+        }
+        contacts.ForgetPairsApart();
 
         for (var i = 0; i < begun.Count; i++)
         {
@@ -130,7 +145,75 @@ public sealed class PhysicsWorld : FrameSystem
         begun.Clear();
     }
 
-    private static void Prepare(Collider c, long step)
+    private void TestPair(Collider a, Collider b)
+    {
+        if (a.GameObject == b.GameObject) return;
+        var backA = a.PreviousCenter - a.Core.Center;
+        var backB = b.PreviousCenter - b.Core.Center;
+        // The cheap test first, so most pairs never reach the sampled sweep.
+        if (PairSweep.ClearOfBox(a, backA, b, backB) || !PairSweep.Touch(a, backA, b, backB)) return;
+        if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
+    }
+
+    /// <summary>
+    /// Prepares every collider for this step and sorts their entries (the first of <see cref="order"/>, as many
+    /// as it returns) by lower x, with the positions of those that changed. The order is kept from step to step
+    /// and starts afresh when colliders come or go.
+    /// A collider that was unchanged at the last step, whose transform has not moved since and whose shape
+    /// did not change, is unchanged again: its entry stands without visiting the collider.
+    /// </summary>
+    private int Refresh(ReadOnlySpan<Collider> all, out int changedCount)
+    {
+        var count = all.Length;
+        var listSame = !orderStale && orderedCount == count;
+        var inFull = !listSame || ShapeChanged;
+        ShapeChanged = false;
+        if (!listSame)
+        {
+            if (order.Length < count)
+            {
+                order = new SweepEntry[Math.Max(count, order.Length * 2)];
+                changed = new int[order.Length];
+                transforms = new Transform[order.Length];
+            }
+            for (var i = 0; i < count; i++)
+            {
+                order[i].Slot = i;
+                transforms[i] = all[i].Transform;
+            }
+            orderedCount = count;
+            orderStale = false;
+        }
+        var sorted = order;
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref sorted[i];
+            if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
+            var c = all[entry.Slot];
+            Prepare(c, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
+            entry.Min = c.SweptMin;
+            entry.Max = c.SweptMax;
+            entry.SameAsLastStep = c.SameAsLastStep;
+            entry.TransformVersion = c.CoreTransformVersion;
+        }
+        for (var i = 1; i < count; i++)
+        {
+            var item = sorted[i];
+            var j = i - 1;
+            while (j >= 0 && sorted[j].Min.X > item.Min.X)
+            {
+                sorted[j + 1] = sorted[j];
+                j--;
+            }
+            sorted[j + 1] = item;
+        }
+        changedCount = 0;
+        for (var i = 0; i < count; i++)
+            if (!sorted[i].SameAsLastStep) changed[changedCount++] = i;
+        return count;
+    }
+
+    private static void Prepare(Collider c, long step, bool presentBefore)
     {
         var transformVersion = c.Transform.Version;
         // The core is only ever written here, so until it is rebuilt it is the one the last step used.
@@ -158,80 +241,21 @@ public sealed class PhysicsWorld : FrameSystem
         c.SweptMin = Vector3.Min(min, min + back);
         c.SweptMax = Vector3.Max(max, max + back);
 
-        c.SameAsLastStep = c.PreparedStep == step - 1 && coreSame && BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        c.SameAsLastStep = presentBefore && coreSame && ShapeCore.BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
+        if (!c.SameAsLastStep)
+        {
+            // A collider that sat out the step before counts as changed just then.
+            c.ChangedBefore = presentBefore ? c.ChangedStep : long.MaxValue;
+            c.ChangedStep = step;
+        }
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
     }
 
-    private static bool BitwiseEqual(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
-        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
-        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private void SortByMinX(int count)
-    {
-        if (orderStale || orderedCount != count)
-        {
-            if (order.Length < count) order = new int[Math.Max(count, order.Length * 2)];
-            for (var i = 0; i < count; i++) order[i] = i;
-            orderedCount = count;
-            orderStale = false;
-        }
-        for (var i = 1; i < count; i++)
-        {
-            var item = order[i];
-            var key = colliders[item].SweptMin.X;
-            var j = i - 1;
-            while (j >= 0 && colliders[order[j]].SweptMin.X > key)
-            {
-                order[j + 1] = order[j];
-                j--;
-            }
-            order[j + 1] = item;
-        }
-    }
-
-    private static bool BoundsOverlap(Collider a, Collider b) =>
-        a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
-        a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z;
-
-    /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
-    private static bool Touch(Collider a, Collider b)
-    {
-        var backA = a.PreviousCenter - a.Core.Center;
-        var backB = b.PreviousCenter - b.Core.Center;
-        var relative = (backA - backB).Length();
-        var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
-        var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
-        if (relative < 1e-6f) steps = 0;
-        // One copy of each core, moved to every sample in place: only the end points change along the sweep.
-        var ca = a.Core;
-        var cb = b.Core;
-        for (var s = 0; s <= steps; s++)
-        {
-            var back = steps == 0 ? 0f : 1f - s / (float)steps;
-            var byA = backA * back;
-            var byB = backB * back;
-            ca.A = a.Core.A + byA;
-            ca.B = a.Core.B + byA;
-            cb.A = b.Core.A + byB;
-            cb.B = b.Core.B + byB;
-            if (ShapeMath.Overlaps(ca, cb)) return true;
-        }
-        return false;
-    }
-
-    private void ForgetPairsApart()
-    {
-        foreach (var (key, stamp) in lastTouched)
-            if (stamp != stepCount) lastTouched.Remove(key);
-    }
-
-    private static long Key(Collider a, Collider b)
-    {
-        var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        return ((long)lo << 32) | (uint)hi;
-    }
+    // Evaluated whole rather than short-circuited: one hard-to-predict branch per pair instead of four.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
+        (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y) & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
 
     private static void Deliver(Collider self, Collider other, bool trigger)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace Ringthrow.Engine;
 
@@ -41,16 +40,26 @@ internal struct ShapeCore
         max = Vector3.Max(A, B) + r;
     }
 
-    /// <summary>Whether both cores hold exactly the same bits (so every test on them gives the same answer).</summary>
+    /// <summary>
+    /// Whether both cores hold exactly the same bits (so every test on them gives the same answer). Compared
+    /// field by field: a core is compared just after it is written, and wide loads of fresh narrow stores stall.
+    /// </summary>
     public static bool BitwiseEqual(in ShapeCore a, in ShapeCore b) =>
-        MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ShapeCore>(in b)));
+        a.Kind == b.Kind && BitwiseEqual(a.A, b.A) && BitwiseEqual(a.B, b.B) && BitwiseEqual(a.Radius, b.Radius) &&
+        BitwiseEqual(a.AxisX, b.AxisX) && BitwiseEqual(a.AxisY, b.AxisY) && BitwiseEqual(a.AxisZ, b.AxisZ) &&
+        BitwiseEqual(a.HalfExtents, b.HalfExtents);
+
+    public static bool BitwiseEqual(Vector3 a, Vector3 b) =>
+        BitwiseEqual(a.X, b.X) && BitwiseEqual(a.Y, b.Y) && BitwiseEqual(a.Z, b.Z);
+
+    private static bool BitwiseEqual(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>The box-local coordinates of a world point.</summary>
-    public readonly Vector3 ToBoxLocal(Vector3 world)
-    {
-        var d = world - A;
-        return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
-    }
+    public readonly Vector3 ToBoxLocal(Vector3 world) => ToBoxAxes(world - A);
+
+    /// <summary>A world direction (or offset) along the box's axes.</summary>
+    public readonly Vector3 ToBoxAxes(Vector3 direction) =>
+        new(Vector3.Dot(direction, AxisX), Vector3.Dot(direction, AxisY), Vector3.Dot(direction, AxisZ));
 
     public readonly Vector3 FromBoxLocal(Vector3 local) => A + AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
 }

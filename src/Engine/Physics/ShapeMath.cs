@@ -17,6 +17,30 @@ internal static class ShapeMath
         return SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B) <= reach * reach;
     }
 
+    /// <summary>
+    /// Whether a round core (sphere or capsule) moved against a box by any part of <paramref name="move"/> stays
+    /// clear of it: on some box axis the whole swept core lies beyond a face by more than its radius. A cheap,
+    /// conservative test ahead of the sampled sweep; the margin covers the rounding of the samples.
+    /// </summary>
+    public static bool SweptClearOfBox(in ShapeCore round, Vector3 move, in ShapeCore box)
+    {
+        // The swept core spans a parallelogram: its centre, and its half reach along each box axis. The box's
+        // axes are taken as columns, so that each conversion is three multiply-adds rather than three dot products.
+        var cx = new Vector3(box.AxisX.X, box.AxisY.X, box.AxisZ.X);
+        var cy = new Vector3(box.AxisX.Y, box.AxisY.Y, box.AxisZ.Y);
+        var cz = new Vector3(box.AxisX.Z, box.AxisY.Z, box.AxisZ.Z);
+        var half = (round.B - round.A) * 0.5f;
+        var halfMove = move * 0.5f;
+        var c = round.A + half + halfMove - box.A;
+        var centre = cx * c.X + cy * c.Y + cz * c.Z;
+        var reach = Vector3.Abs(cx * half.X + cy * half.Y + cz * half.Z) + Vector3.Abs(cx * halfMove.X + cy * halfMove.Y + cz * halfMove.Z);
+        var scale = Vector3.Abs(round.A) + Vector3.Abs(box.A) + Vector3.Abs(move);
+        var margin = 1e-4f * (1f + scale.X + scale.Y + scale.Z);
+        var gap = Vector3.Abs(centre) - reach - box.HalfExtents;
+        var clear = round.Radius + margin;
+        return gap.X > clear || gap.Y > clear || gap.Z > clear;
+    }
+
     public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;

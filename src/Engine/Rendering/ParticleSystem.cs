@@ -90,6 +90,12 @@ public sealed class ParticleSystem : Behaviour
         for (var i = 0; i < amount && count < particles.Length; i++) Spawn();
     }
 
+    /// <summary>The particle's size, blended from <see cref="StartSize"/> to <see cref="EndSize"/> over its life.</summary>
+    public float SizeOf(in Particle p) => StartSize + (EndSize - StartSize) * (p.Age / p.Lifetime);
+
+    /// <summary>The particle's colour, blended from <see cref="StartColor"/> to <see cref="EndColor"/> over its life.</summary>
+    public Color ColorOf(in Particle p) => Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+
     /// <summary>The particle's position in world space.</summary>
     public Vector3 WorldPosition(in Particle p) =>
         SimulationSpace == SimulationSpace.World ? p.Position : Transform.TransformPoint(p.Position);
@@ -145,9 +151,6 @@ public sealed class ParticleSystem : Behaviour
             // Exact for constant gravity, so long frames do not change the arc.
             p.Position += (p.Velocity + fall * 0.5f) * dt;
             p.Velocity += fall;
-            var life = p.Age / p.Lifetime;
-            p.Size = StartSize + (EndSize - StartSize) * life;
-            p.Color = Color.Lerp(StartColor, EndColor, life);
         }
     }
 
@@ -171,8 +174,6 @@ public sealed class ParticleSystem : Behaviour
         }
         p.Age = 0f;
         p.Lifetime = MathF.Max(1e-3f, random.Range(MinLifetime, MaxLifetime));
-        p.Size = StartSize;
-        p.Color = StartColor;
     }
 
     private Vector3 RandomUnit()

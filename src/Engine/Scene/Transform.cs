@@ -14,8 +14,17 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool dirty = true;
+    // The local matrix is kept apart from the world one: most refreshes follow a moved ancestor, not a change of
+    // this transform's own values, and then only the product with the parent's matrix is worked out again.
+    private bool localStale = true;
+    private Matrix4x4 localMatrix;
     private Matrix4x4 localToWorld;
+    // Worked out on first read after each refresh: most refreshes are for positions only.
     private Quaternion worldRotation;
+    private bool rotationStale = true;
+    // Likewise the world scale, which colliders read every step and which is a product up the whole chain.
+    private Vector3 lossyScale;
+    private bool scaleStale = true;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
     private Matrix4x4 worldToLocal;
     private bool inverseStale = true;
@@ -31,19 +40,19 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { localPosition = value; MarkLocalDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set { localRotation = Quaternion.Normalize(value); MarkLocalDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { localScale = value; MarkLocalDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -60,7 +69,16 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get { Refresh(); return worldRotation; }
+        get
+        {
+            Refresh();
+            if (rotationStale)
+            {
+                worldRotation = Parent == null ? localRotation : Parent.Rotation * localRotation;
+                rotationStale = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -71,7 +89,19 @@ public class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            if (scaleStale)
+            {
+                lossyScale = Parent == null ? localScale : Parent.LossyScale * localScale;
+                scaleStale = false;
+            }
+            return lossyScale;
+        }
+    }
 
     public Matrix4x4 LocalToWorldMatrix { get { Refresh(); return localToWorld; } }
 
@@ -84,7 +114,11 @@ public class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        return Vector3.Transform(local, localToWorld);
+    }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -144,7 +178,7 @@ public class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
-        MarkDirty();
+        MarkLocalDirty();
         ParentChanged(worldPositionStays);
         GameObject.UpdateActiveInHierarchy(parent?.GameObject.ActiveInHierarchy ?? true);
     }
@@ -201,6 +235,12 @@ public class Transform : Component
         Parent = null;
     }
 
+    private void MarkLocalDirty()
+    {
+        localStale = true;
+        MarkDirty();
+    }
+
     private void MarkDirty()
     {
         Version++;
@@ -212,19 +252,37 @@ public class Transform : Component
     private void Refresh()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-        if (Parent == null)
+        if (localStale)
         {
-            localToWorld = local;
-            worldRotation = localRotation;
+            ComposeLocal();
+            localStale = false;
         }
+        var parent = Parent;
+        if (parent == null) localToWorld = localMatrix;
         else
         {
-            localToWorld = local * Parent.LocalToWorldMatrix;
-            worldRotation = Parent.Rotation * localRotation;
+            parent.Refresh();
+            localToWorld = localMatrix * parent.localToWorld;
         }
+        rotationStale = true;
+        scaleStale = true;
         inverseStale = true;
         dirty = false;
+    }
+
+    /// <summary>
+    /// Scale × rotation × translation, written out: the rotation's rows scaled, the translation as the last
+    /// row. Adding +0 turns a −0 into +0 as the zero terms of the two matrix products do, so every bit is the
+    /// same as theirs, at a fraction of their cost.
+    /// </summary>
+    private void ComposeLocal()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.X = m.X * localScale.X + Vector4.Zero;
+        m.Y = m.Y * localScale.Y + Vector4.Zero;
+        m.Z = m.Z * localScale.Z + Vector4.Zero;
+        m.W = new Vector4(localPosition + Vector3.Zero, 1f);
+        localMatrix = m;
     }
 
     private static float Divide(float value, float by) => MathF.Abs(by) < 1e-12f ? value : value / by;

@@ -91,7 +91,7 @@ internal sealed partial class Tween
         var eased = Eases.Evaluate(Ease, t);
         if (Kind == TweenKind.Sequence) RenderSequence(cycle, eased, forward);
         else Apply(eased);
-        if (Alive) System.Run(Stepped, "tween step callback");
+        if (Alive && Stepped != null) System.Run(Stepped, "tween step callback");
         return true;
     }
 

@@ -31,4 +31,50 @@ public class TransformTests
             Assert.Equal(target.X, parent.TransformPoint(parent.InverseTransformPoint(target)).X, 4);
         }
     }
+
+    public static TheoryData<Vector3, Vector3, Vector3> Placements => new()
+    {
+        { Vector3.Zero, Vector3.Zero, Vector3.One },
+        { new Vector3(-0f, 0f, -0f), new Vector3(0, -0f, 180), new Vector3(1, -0f, 2) },
+        { new Vector3(1.5f, -2, 3.25f), new Vector3(30, -45, 10), new Vector3(2, 0.5f, -1) },
+        { new Vector3(-7, 0, 0.1f), new Vector3(0, 90, 0), new Vector3(1, 1, 1) },
+    };
+
+    /// <summary>
+    /// The cached world matrix must carry exactly the bits of the matrix products it stands for (negative zeros
+    /// included), also after only an ancestor moved, so placements are the same whichever way they are worked out;
+    /// the cached world rotation and scale follow the ancestor too.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void WorldMatricesAreBitForBitTheProductsOfTheLocalPlacements(Vector3 position, Vector3 euler, Vector3 scale)
+    {
+        _ = new GameEngine();
+        var parent = new GameObject("parent").Transform;
+        var child = new GameObject("child").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        static void AssertBits(Matrix4x4 expected, Matrix4x4 actual)
+        {
+            for (var row = 0; row < 4; row++)
+                for (var column = 0; column < 4; column++)
+                    Assert.Equal(BitConverter.SingleToInt32Bits(expected[row, column]), BitConverter.SingleToInt32Bits(actual[row, column]));
+        }
+
+        child.LocalPosition = position;
+        child.LocalEulerAngles = euler;
+        child.LocalScale = scale;
+        parent.LocalPosition = -position;
+        parent.LocalEulerAngles = -euler;
+        AssertBits(Local(parent), parent.LocalToWorldMatrix);
+        AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
+
+        Assert.Equal(scale, child.LossyScale);
+
+        parent.LocalScale = scale;
+        AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
+        Assert.Equal(parent.Rotation * child.LocalRotation, child.Rotation);
+        Assert.Equal(scale * scale, child.LossyScale);
+    }
 }

@@ -138,6 +138,91 @@ public class ContactTests
         Assert.Equal(2, a.Triggers.Count);
     }
 
+    [Fact]
+    public void AStandingContactOutlastsRestsAndNudgesAndBeginsAgainOnlyAfterAParting()
+    {
+        var engine = new GameEngine();
+        var body = Body("body", 0f);
+        var boomerang = Boomerang(0.1f);
+        void Steps(int n) { for (var i = 0; i < n; i++) engine.Step(1 / 60f); }
+        Steps(5);
+        // Touching throughout: both rest, the trigger is nudged, both rest again, others come and go far away.
+        boomerang.Transform.Position = new Vector3(0.2f, 0, 0);
+        Steps(5);
+        var other = Body("other", 20f);
+        Steps(5);
+        other.GetComponent<Collider>()!.Enabled = false;
+        Steps(5);
+        Assert.Equal(["body"], boomerang.Triggers);
+
+        // The body leaves while the trigger rests; the trigger, not the body, moves back onto it.
+        body.Transform.Position = new Vector3(5f, 0, 0);
+        Steps(5);
+        boomerang.Transform.Position = new Vector3(5.1f, 0, 0);
+        Steps(2);
+        Assert.Equal(["body", "body"], boomerang.Triggers);
+
+        // Switched off and on again within a frame it stays in contact; off for a step, it parted.
+        var collider = body.GetComponent<Collider>()!;
+        collider.Enabled = false;
+        collider.Enabled = true;
+        Steps(2);
+        Assert.Equal(2, boomerang.Triggers.Count);
+        collider.Enabled = false;
+        Steps(1);
+        collider.Enabled = true;
+        Steps(2);
+        Assert.Equal(3, boomerang.Triggers.Count);
+        Assert.Equal(3, body.Triggers.Count);
+    }
+
+    [Fact]
+    public void ManyPartedContactsAreForgottenWithoutLosingAStandingOne()
+    {
+        var engine = new GameEngine();
+        var bodies = Enumerable.Range(0, 100).Select(i => Body("b" + i, i, radius: 0.2f)).ToArray();
+        var sitter = Boomerang(-20f);
+        var sitterBody = Body("seat", -20f);
+        var flyer = Boomerang(-2f);
+        for (var pass = 0; pass < 2; pass++)
+        for (var x = -2f; x < 102f; x += 0.1f)
+        {
+            flyer.Transform.Position = new Vector3(pass == 0 ? x : 100f - x, 0, 0);
+            engine.Step(1 / 60f);
+        }
+        Assert.All(bodies, b => Assert.Equal(2, b.Triggers.Count));
+        Assert.Equal(bodies.Select(b => b.GameObject.Name).Concat(bodies.Reverse().Select(b => b.GameObject.Name)), flyer.Triggers);
+
+        // The seated trigger rested in its body throughout; nudged within it, it is still the same contact.
+        sitter.Transform.Position = new Vector3(-20.1f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(["seat"], sitter.Triggers);
+        Assert.Single(sitterBody.Triggers);
+    }
+
+    [Fact]
+    public void ContactsBeginningInOneStepArriveInOrderAlongX()
+    {
+        var engine = new GameEngine();
+        GameObject Trigger(string name, float x, float radius)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(x, 0, 0);
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Radius = radius;
+            sphere.IsTrigger = true;
+            return go;
+        }
+        // Left of the mover a resting trigger it reaches, right of it another; both are met in the same step.
+        Trigger("left", -1f, 0.3f);
+        Trigger("right", -0.9f, 0.05f);
+        var mover = Body("mover", -0.3f);
+        engine.Step(1 / 60f);
+        mover.Transform.Position = new Vector3(-0.8f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(["left", "right"], mover.Triggers);
+    }
+
     [Theory]
     [InlineData(10f, 1 / 60f)]
     [InlineData(25f, 1 / 60f)]
@@ -161,6 +246,36 @@ public class ContactTests
         }
         Assert.Equal(["wall"], boomerang.Triggers);
         Assert.Single(wallRecorder.Triggers);
+    }
+
+    /// <summary>
+    /// In one frame a trigger of radius 0.2 crosses a unit box turned 45°, along one of its axes and
+    /// <paramref name="offset"/> to the side, so neither end of the move touches and only the sweep can; the
+    /// box moving the other way must come out the same. Past the side it still enters the box's world bounds.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0f, true)]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 0.65f, true)]
+    [InlineData(true, 0.65f, true)]
+    [InlineData(false, 0.75f, false)]
+    [InlineData(true, 0.75f, false)]
+    public void TriggerCrossingATiltedBoxTouchesItOnlyWhereItsPathMeetsIt(bool boxMoves, float offset, bool touches)
+    {
+        var engine = new GameEngine();
+        var (box, _) = Shape("box45", "box", trigger: false);
+        var boomerang = Boomerang(0f);
+        var along = Vector3.Normalize(new Vector3(1, 0, 1));
+        var side = Vector3.Normalize(new Vector3(1, 0, -1)) * offset;
+        var mover = boxMoves ? box.Transform : boomerang.Transform;
+        var sign = boxMoves ? -1f : 1f;
+        boomerang.Transform.Position = boxMoves ? Vector3.Zero : side;
+        box.Transform.Position = boxMoves ? -side : Vector3.Zero;
+        mover.Position += along * -1.3f * sign;
+        engine.Step(1 / 60f);
+        mover.Position += along * 2.6f * sign;
+        engine.Step(1 / 60f);
+        Assert.Equal(touches ? ["box"] : [], boomerang.Triggers);
     }
 
     /// <summary>A shape whose surface lies <c>extent</c> from its centre along ±X.</summary>

@@ -24,6 +24,23 @@ public class EffectsTests
     }
 
     [Fact]
+    public void SizeAndColourBlendFromStartToEndOverEachParticlesLife()
+    {
+        var engine = new GameEngine();
+        var p = Gold();
+        p.StartSize = 0.4f;
+        p.EndSize = 0.2f;
+        p.StartColor = new Color(1f, 0.5f, 0f, 1f);
+        p.EndColor = new Color(0f, 0.5f, 1f, 0f);
+        Assert.Equal(0.4f, p.SizeOf(p.Particles[0]));
+        Assert.Equal(p.StartColor, p.ColorOf(p.Particles[0]));
+        engine.Step(0.4f);
+        Assert.Equal(0.3f, p.SizeOf(p.Particles[0]), 5);
+        Assert.Equal(0.5f, p.ColorOf(p.Particles[0]).A, 5);
+        Assert.Equal(0.5f, p.ColorOf(p.Particles[0]).B, 5);
+    }
+
+    [Fact]
     public void BurstsRiseFallAndDieOnTime()
     {
         var engine = new GameEngine();
@@ -32,7 +49,7 @@ public class EffectsTests
         engine.Step(0.4f);
         var height = p.Particles[0].Position.Y;
         Assert.InRange(height, 1.1f, 1.3f);          // 5·0.4 − ½·9.8·0.4² ≈ 1.22
-        Assert.True(p.Particles[0].Color.A < 1f);
+        Assert.True(p.ColorOf(p.Particles[0]).A < 1f);
         engine.Step(0.2f);
         Assert.Equal(40, p.ParticleCount);
         engine.Step(0.3f);

@@ -34,25 +34,26 @@ public static class UiFxTemplates
     {
         var root = new GameObject("MoneyUi") { Layer = Layers.UI };
         root.AddComponent<Canvas>().SortOrder = -1;
-        root.AddComponent<MoneyTextSpread>();
+        var spread = root.AddComponent<MoneyTextSpread>();
         var textGo = UiBuild.Node("Text", root.Transform);
         textGo.Layer = Layers.UI;
         var rt = (RectTransform)textGo.Transform;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.SizeDelta = new Vector2(420, 90);
-        UiBuild.Label(textGo, "", 68, UiStyle.Gold, bold: true);
+        var label = UiBuild.Label(textGo, "", 68, UiStyle.Gold, bold: true);
         var shadow = textGo.AddComponent<Shadow>();
         shadow.EffectColor = MoneyShadow;
         shadow.EffectDistance = new Vector2(3, -5);
 
         var clip = new AnimationClip("MoneyFly", MoneyLength)
-            .AddTrack("Text", (t, time) => PlaceMoneyText(t, time))
+            .AddTrack("Text", (t, time) => PlaceMoneyText(t, time, spread, label))
             .AddEvent(MoneyLength, EndEvent);
         AddAnimator(root, clip);
         return root;
     }
 
-    private static void PlaceMoneyText(Transform textTransform, float time)
+    /// <remarks>The spread and the label are the ones its template built, so a frame looks no component up.</remarks>
+    private static void PlaceMoneyText(Transform textTransform, float time, MoneyTextSpread spreadSource, Text text)
     {
         var camera = Camera.Main;
         var anchor = textTransform.Parent;
@@ -60,13 +61,12 @@ public static class UiFxTemplates
         var screen = camera.WorldToScreenPoint(anchor.Position);
         var k = time / MoneyLength;
         var rise = MoneyRise * (1 - (1 - k) * (1 - k));
-        var spread = anchor.GameObject.GetComponent<MoneyTextSpread>()?.Offset ?? Vector2.Zero;
+        var spread = spreadSource.IsDestroyed ? Vector2.Zero : spreadSource.Offset;
         var x = Math.Clamp(screen.X + spread.X, MoneyEdgeMargin, VirtualScreen.Width - MoneyEdgeMargin);
         textTransform.Position = new Vector3(x, screen.Y + spread.Y + rise, 0);
         var pop = time < 0.12f ? 0.6f + time / 0.12f * 0.5f : time < 0.22f ? 1.1f - (time - 0.12f) : 1f;
         textTransform.LocalScale = new Vector3(pop, pop, 1);
-        if (textTransform.GameObject.GetComponent<Text>() is { } text)
-            text.Color = text.Color.WithAlpha(k < 0.6f ? 1f : 1f - (k - 0.6f) / 0.4f);
+        if (!text.IsDestroyed) text.Color = text.Color.WithAlpha(k < 0.6f ? 1f : 1f - (k - 0.6f) / 0.4f);
     }
 
     /// <summary>The tap burst: a ring that widens and fades, with a spray of sparks.</summary>

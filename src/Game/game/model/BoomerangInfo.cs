@@ -70,24 +70,27 @@ public sealed class BoomerangInfo
     /// <summary>Restarts the staggered attack timer: slot 1 throws first.</summary>
     public void RefTime() => currentAttackTime = StaggeredStart();
 
+    /// <summary>Both steps of the frame, reading the frame time and the speed boost once: neither changes between them.</summary>
     public void Updata()
     {
-        BoomerangMove();
-        BoomerangAttack();
+        var deltaTime = Time.DeltaTime;
+        var speedFactor = SpeedFactor();
+        BoomerangMove(deltaTime, speedFactor);
+        BoomerangAttack(deltaTime, speedFactor);
     }
 
-    public void BoomerangMove()
+    private void BoomerangMove(float deltaTime, int speedFactor)
     {
-        currentPercent += MoveSpeed * Time.DeltaTime * SpeedFactor();
+        currentPercent += MoveSpeed * deltaTime * speedFactor;
         if (currentPercent >= 1) currentPercent -= 1;
         if (boomenrangState != BoomenrangState.Move) return;
         movePayload[0] = BoxedIds[boomerangid];
         Send.SendMsg(SendType.BoomerangMove, movePayload);
     }
 
-    public void BoomerangAttack()
+    private void BoomerangAttack(float deltaTime, int speedFactor)
     {
-        currentAttackTime += Time.DeltaTime * SpeedFactor();
+        currentAttackTime += deltaTime * speedFactor;
         if (currentAttackTime < AttackCd) return;
         currentAttackTime -= AttackCd - AttacktemCd * (PlayerMgr.BoomerangMaxCount - PlayerMgr.Instance.boomerangCount);
         if (m_Level <= 0 || boomenrangState != BoomenrangState.Move || PlatformMgr.Instance.IsSwitching) return;

@@ -91,7 +91,7 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
     /// every point is the origin, so the frame goes on.
     /// </summary>
     public (Vector3 Position, Quaternion Rotation) GetMoveRoadPoint(float percent) =>
-        trackTable?.Evaluate(percent) ?? (Vector3.Zero, Quaternion.Identity);
+        trackTable is { } table ? table.Evaluate(percent) : (Vector3.Zero, Quaternion.Identity);
 
     /// <summary>A random point on the walkable "Humanoid" area near (x, 0, z) in [−1, 1]², or that point itself.</summary>
     public Vector3 GetZombieCreactPoint()

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Ringthrow.Engine;
+
+/// <summary>
+/// Tests one pair of colliders over a step: each moved from its previous centre (<c>back</c> from where it
+/// stands) to now, in samples no further apart than the thinner shape, so that a fast trigger cannot skip a body.
+/// </summary>
+internal static class PairSweep
+{
+    private const int MaxSubSteps = 64;
+
+    /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
+    public static bool Touch(Collider a, Vector3 backA, Collider b, Vector3 backB)
+    {
+        var relative = (backA - backB).Length();
+        var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
+        var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
+        if (relative < 1e-6f) steps = 0;
+        // One copy of each core, moved to every sample in place: only the end points change along the sweep.
+        var ca = a.Core;
+        var cb = b.Core;
+        for (var s = 0; s <= steps; s++)
+        {
+            var back = steps == 0 ? 0f : 1f - s / (float)steps;
+            var byA = backA * back;
+            var byB = backB * back;
+            ca.A = a.Core.A + byA;
+            ca.B = a.Core.B + byA;
+            cb.A = b.Core.A + byB;
+            cb.B = b.Core.B + byB;
+            if (ShapeMath.Overlaps(ca, cb)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a round shape and a box stay apart along the whole sweep by a test in the box's frame: most pairs
+    /// that pass the bounds test are a flying shape beside a tilted box whose world bounds are much larger.
+    /// </summary>
+    public static bool ClearOfBox(Collider a, Vector3 backA, Collider b, Vector3 backB)
+    {
+        var aIsBox = a.Core.Kind == ShapeKind.Box;
+        if (aIsBox == (b.Core.Kind == ShapeKind.Box)) return false;
+        return aIsBox
+            ? ShapeMath.SweptClearOfBox(b.Core, backB - backA, a.Core)
+            : ShapeMath.SweptClearOfBox(a.Core, backA - backB, b.Core);
+    }
+}
