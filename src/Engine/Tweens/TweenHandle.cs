@@ -95,7 +95,9 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Runs on real time, unaffected by the game's time scale.</summary>
     public TweenHandle SetRealTime(bool realTime = true)
     {
-        if (Live is { } t) t.RealTime = realTime;
+        if (Live is not { } t) return this;
+        t.RealTime = realTime;
+        if (realTime) t.System.RealTimeSet();
         return this;
     }
 
@@ -198,6 +200,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
             throw new ArgumentException("A sequence member must be a fresh tween that is in no sequence.", nameof(member));
         if (child.Loops < 0) throw new ArgumentException("A tween inside a sequence cannot loop without end.", nameof(member));
         child.Owner = sequence;
+        child.System.Adopted();
         sequence.AddEntry(start, child, null);
         return this;
     }

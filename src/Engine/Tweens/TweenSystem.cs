@@ -18,6 +18,11 @@ public sealed class TweenSystem : FrameSystem
     // paths ever run at once, not once for every pooled object that happens to be given a path.
     private readonly Stack<Tween> pathPool = new();
     private Ease defaultEase = Ease.OutQuad;
+    // Set when a tween dies or joins a sequence: only then has the list anything to drop.
+    private bool compactionDue;
+    // Set when a tween is put on real time, cleared by a compaction that keeps none: most frames have none,
+    // and then the real-time pass is not walked.
+    private bool mayHaveRealTime;
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -41,9 +46,15 @@ public sealed class TweenSystem : FrameSystem
         var clock = Engine.Clock;
         var count = running.Count;
         StepPass(count, clock.DeltaTime, realTime: false);
-        StepPass(count, clock.UnscaledDeltaTime, realTime: true);
-        Compact();
+        if (mayHaveRealTime) StepPass(count, clock.UnscaledDeltaTime, realTime: true);
+        if (compactionDue) Compact();
     }
+
+    /// <summary>A tween of this system was put on real time.</summary>
+    internal void RealTimeSet() => mayHaveRealTime = true;
+
+    /// <summary>A tween of this system became a sequence member, which its sequence steps from now on.</summary>
+    internal void Adopted() => compactionDue = true;
 
     private void StepPass(int count, float dt, bool realTime)
     {
@@ -56,15 +67,24 @@ public sealed class TweenSystem : FrameSystem
 
     private void Compact()
     {
+        // Releases below kill sequence members, which asks for one more compaction: harmless.
+        compactionDue = false;
+        var realTimeKept = false;
         var kept = 0;
         for (var i = 0; i < running.Count; i++)
         {
             var tween = running[i];
-            if (tween.Owner == null && tween.Alive) { running[kept++] = tween; continue; }
+            if (tween.Owner == null && tween.Alive)
+            {
+                realTimeKept |= tween.RealTime;
+                running[kept++] = tween;
+                continue;
+            }
             tween.InList = false;
             if (tween.Owner == null) Release(tween);
         }
         running.RemoveRange(kept, running.Count - kept);
+        mayHaveRealTime = realTimeKept;
     }
 
     /// <summary>Returns a dead tween (and the members of a dead sequence) to the pool.</summary>
@@ -124,6 +144,7 @@ public sealed class TweenSystem : FrameSystem
         if (!tween.Alive) return;
         tween.Alive = false;
         tween.Version++;
+        compactionDue = true;
     }
 
     /// <summary>Jumps to the end (the end value of one loop for an endless tween) and runs the completion.</summary>

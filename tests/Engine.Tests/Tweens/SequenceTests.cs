@@ -67,6 +67,15 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AMemberLeavesTheSystemsOwnListAtTheNextStep()
+    {
+        var member = new GameObject("m").Transform.ScaleTo(2f, 1f);
+        Tweens.Sequence().Append(member);
+        Run(0.125f);
+        Assert.Equal(1, engine.GetSystem<TweenSystem>().RunningCount);
+    }
+
+    [Fact]
     public void JoinInsertIntervalAndCallbacksKeepTheirTimes()
     {
         var log = new List<string>();

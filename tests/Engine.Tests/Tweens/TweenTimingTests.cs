@@ -151,6 +151,25 @@ public class TweenTimingTests
         Assert.Equal(0.75f, real, 4);
     }
 
+    /// <summary>The real-time pass still runs once no real-time tween is left and one is then switched over mid-step.</summary>
+    [Fact]
+    public void ATweenPutOnRealTimeByACompletionAdvancesOnRealTimeInThatFrame()
+    {
+        var system = engine.GetSystem<TweenSystem>();
+        Tweens.To(0f, 1f, 0.125f, _ => { }).SetRealTime();
+        Run(0.25f);
+        Assert.Equal(0, system.RunningCount);
+
+        engine.Clock.TimeScale = 0f;
+        var later = Value(0f, 1f, 1f).SetEase(Ease.Linear);
+        Tweens.To(0f, 1f, 0f, _ => { }).OnComplete(() => later.SetRealTime());
+        Run(0.125f);
+        Assert.Equal(0.125f, value, 4);
+        Assert.Equal(1, system.RunningCount);
+        Run(0.125f);
+        Assert.Equal(0.25f, value, 4);
+    }
+
     [Fact]
     public void SixtyFramesOfASixtiethFinishASecondLongTween()
     {

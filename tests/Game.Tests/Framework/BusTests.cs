@@ -46,6 +46,22 @@ public class BusTests
         Assert.Equal(["a", "b", "late"], calls);
     }
 
+    [Fact]
+    public void HandlersRegisteredDuringDeliveryPastTheListsRoomAreAllCalledInOrder()
+    {
+        using var world = new GameWorld();
+        var calls = new List<string>();
+        var late = Enumerable.Range(1, 9).Select(i => new Receiver(calls, "late" + i)).ToList();
+        Send.RegisterMsg(SendType.NextLevel, _ =>
+        {
+            calls.Add("a");
+            foreach (var receiver in late) Send.RegisterMsg(SendType.NextLevel, receiver.On);
+        });
+        Send.SendMsg(SendType.NextLevel, Send.Empty);
+        Assert.Equal(["a", .. late.Select((_, i) => "late" + (i + 1))], calls);
+        Assert.Equal(10, Send.Instance.HandlerCount(SendType.NextLevel));
+    }
+
     /// <summary>Removal during delivery: the removed handler is not called from then on and nobody is passed over.</summary>
     [Theory]
     [InlineData("a", "a b c|b c")]

@@ -43,28 +43,29 @@ public static class ZombieAnimations
     {
         const float length = 1.6f;
         static float P(float t) => t / length * MathF.Tau;
+        var sway = new RememberedCurve(t => MathF.Sin(P(t)));
         return Pose(new AnimationClip("Zombie Idle", length, loop: true),
             hips: t => new Vector3(0, ZombieMeshes.HipHeight + 0.008f * MathF.Sin(2 * P(t)), 0),
-            torso: t => new Vector3(6, 0, 5 * MathF.Sin(P(t))),
-            head: t => new Vector3(10 + 4 * MathF.Sin(P(t) + 1), 6 * MathF.Sin(P(t) * 0.5f), -9 * MathF.Sin(P(t))),
-            armL: t => new Vector3(-4 + 7 * MathF.Sin(P(t)), 4, 0),
-            armR: t => new Vector3(-4 - 7 * MathF.Sin(P(t)), -4, 0),
-            legL: t => new Vector3(3 * MathF.Sin(P(t)), 0, 0),
-            legR: t => new Vector3(-3 * MathF.Sin(P(t)), 0, 0));
+            torso: t => new Vector3(6, 0, 5 * sway.At(t)),
+            head: t => new Vector3(10 + 4 * MathF.Sin(P(t) + 1), 6 * MathF.Sin(P(t) * 0.5f), -9 * sway.At(t)),
+            armL: t => new Vector3(-4 + 7 * sway.At(t), 4, 0),
+            armR: t => new Vector3(-4 - 7 * sway.At(t), -4, 0),
+            legL: t => new Vector3(3 * sway.At(t), 0, 0),
+            legR: t => new Vector3(-3 * sway.At(t), 0, 0));
     }
 
     private static AnimationClip Hit()
     {
         const float length = 0.4f;
-        static float K(float t) => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f));
+        var flinch = new RememberedCurve(t => MathF.Sin(MathF.PI * Math.Clamp(t / length, 0f, 1f)));
         return Pose(new AnimationClip(HitClip, length),
-            hips: t => new Vector3(0, ZombieMeshes.HipHeight, 0.05f * K(t)),
-            torso: t => new Vector3(24 * K(t), 0, 6 * K(t)),
-            head: t => new Vector3(28 * K(t), 0, 12 * K(t)),
-            armL: t => new Vector3(55 * K(t), 20 * K(t), 0),
-            armR: t => new Vector3(45 * K(t), -20 * K(t), 0),
-            legL: t => new Vector3(-10 * K(t), 0, 0),
-            legR: t => new Vector3(8 * K(t), 0, 0));
+            hips: t => new Vector3(0, ZombieMeshes.HipHeight, 0.05f * flinch.At(t)),
+            torso: t => new Vector3(24 * flinch.At(t), 0, 6 * flinch.At(t)),
+            head: t => new Vector3(28 * flinch.At(t), 0, 12 * flinch.At(t)),
+            armL: t => new Vector3(55 * flinch.At(t), 20 * flinch.At(t), 0),
+            armR: t => new Vector3(45 * flinch.At(t), -20 * flinch.At(t), 0),
+            legL: t => new Vector3(-10 * flinch.At(t), 0, 0),
+            legR: t => new Vector3(8 * flinch.At(t), 0, 0));
     }
 
     private static AnimationClip Die()

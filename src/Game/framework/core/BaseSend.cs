@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
@@ -10,72 +11,96 @@ namespace Ringthrow.Game;
 /// the outermost delivery of that id ends. A handler that throws (a payload of another type than it expects,
 /// say) is reported to the engine's faults and the delivery goes on with the next handler.
 /// </summary>
-public abstract class BaseSend<T, K> : Singleton<K> where T : struct, Enum where K : BaseSend<T, K>, new()
+/// <remarks>
+/// Ids index an array of handler lists directly and a list is a plain array walked in place, so a post costs
+/// no hashing and copies nothing: the track moves post a dozen times a frame.
+/// </remarks>
+public abstract class BaseSend<T, K> : Singleton<K> where T : unmanaged, Enum where K : BaseSend<T, K>, new()
 {
     /// <summary>The shared payload of messages without data.</summary>
     public static readonly object[] Empty = [];
 
-    protected readonly Dictionary<T, HandlerList> broadcastTable = [];
+    private HandlerList?[] lists = [];
+
+    protected BaseSend()
+    {
+        if (Enum.GetUnderlyingType(typeof(T)) != typeof(int))
+            throw new InvalidOperationException($"Message ids of {typeof(T).Name} must be backed by int.");
+    }
 
     public void BaseRegisterMsg(T _type, BroadcastCallBack _callback)
     {
-        if (!broadcastTable.TryGetValue(_type, out var list))
-        {
-            list = new HandlerList();
-            broadcastTable.Add(_type, list);
-        }
-        list.Add(_callback);
+        var index = Index(_type);
+        if (index < 0) throw new ArgumentOutOfRangeException(nameof(_type), _type, "Message ids are not negative.");
+        if (index >= lists.Length) Array.Resize(ref lists, index + 1);
+        (lists[index] ??= new HandlerList()).Add(_callback);
     }
 
-    public void BaseUnregisterMsg(T _type, BroadcastCallBack _callback)
-    {
-        if (broadcastTable.TryGetValue(_type, out var list)) list.Remove(_callback);
-    }
+    public void BaseUnregisterMsg(T _type, BroadcastCallBack _callback) => ListOf(_type)?.Remove(_callback);
 
-    public void BaseSendMsg(T _type, object[] _objs)
-    {
-        if (broadcastTable.TryGetValue(_type, out var list)) list.Deliver(_objs);
-    }
+    public void BaseSendMsg(T _type, object[] _objs) => ListOf(_type)?.Deliver(_objs);
 
     /// <summary>How many handlers are registered for the id (0 when none ever were).</summary>
-    public int HandlerCount(T _type) => broadcastTable.TryGetValue(_type, out var list) ? list.Count : 0;
+    public int HandlerCount(T _type) => ListOf(_type)?.Count ?? 0;
 
     /// <summary>Whether the id has a list, which stays once created, also when empty.</summary>
-    public bool HasList(T _type) => broadcastTable.ContainsKey(_type);
+    public bool HasList(T _type) => ListOf(_type) != null;
 
-    protected sealed class HandlerList
+    private HandlerList? ListOf(T id)
     {
-        private readonly List<BroadcastCallBack?> handlers = [];
+        var index = Index(id);
+        var all = lists;
+        return (uint)index < (uint)all.Length ? all[index] : null;
+    }
+
+    private static int Index(T id) => Unsafe.As<T, int>(ref id);
+
+    private sealed class HandlerList
+    {
+        private BroadcastCallBack?[] handlers = new BroadcastCallBack?[4];
+        private int count;
         private int depth;
         private bool holes;
 
-        public int Count => handlers.Count(h => h != null);
+        public int Count
+        {
+            get
+            {
+                var n = 0;
+                for (var i = 0; i < count; i++)
+                    if (handlers[i] != null) n++;
+                return n;
+            }
+        }
 
         public void Add(BroadcastCallBack callback)
         {
-            if (handlers.Contains(callback)) return;
-            handlers.Add(callback);
+            if (IndexOf(callback) >= 0) return;
+            if (count == handlers.Length) Array.Resize(ref handlers, count * 2);
+            handlers[count++] = callback;
         }
 
         public void Remove(BroadcastCallBack callback)
         {
-            var at = handlers.IndexOf(callback);
+            var at = IndexOf(callback);
             if (at < 0) return;
             if (depth == 0)
             {
-                handlers.RemoveAt(at);
+                Array.Copy(handlers, at + 1, handlers, at, count - at - 1);
+                handlers[--count] = null;
                 return;
             }
             handlers[at] = null;
             holes = true;
         }
 
+        /// <remarks>Reads the array and the count afresh at each step: a handler may add to the list or grow it.</remarks>
         public void Deliver(object[] payload)
         {
             depth++;
             try
             {
-                for (var i = 0; i < handlers.Count; i++)
+                for (var i = 0; i < count; i++)
                 {
                     var handler = handlers[i];
                     if (handler == null) continue;
@@ -86,12 +111,25 @@ public abstract class BaseSend<T, K> : Singleton<K> where T : struct, Enum where
             finally
             {
                 depth--;
-                if (depth == 0 && holes)
-                {
-                    handlers.RemoveAll(h => h == null);
-                    holes = false;
-                }
+                if (depth == 0 && holes) CloseHoles();
             }
+        }
+
+        private int IndexOf(BroadcastCallBack callback)
+        {
+            for (var i = 0; i < count; i++)
+                if (callback.Equals(handlers[i])) return i;
+            return -1;
+        }
+
+        private void CloseHoles()
+        {
+            var kept = 0;
+            for (var i = 0; i < count; i++)
+                if (handlers[i] is { } handler) handlers[kept++] = handler;
+            Array.Clear(handlers, kept, count - kept);
+            count = kept;
+            holes = false;
         }
     }
 }

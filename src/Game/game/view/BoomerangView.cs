@@ -92,9 +92,13 @@ public sealed class BoomerangView
     public void RefreshPoint()
     {
         if (isAnimator || boomerangInfo == null) return;
-        var point = PlatformViewMgr.Instance.GetMoveRoadPoint(boomerangInfo.currentPercent);
-        if (IsAligned) ItemGo.Transform.SetPositionAndRotation(point.Position, point.Rotation);
-        else ItemGo.Transform.Position = point.Position;
+        var track = PlatformViewMgr.Instance;
+        if (IsAligned)
+        {
+            var point = track.GetMoveRoadPoint(boomerangInfo.currentPercent);
+            ItemGo.Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        }
+        else ItemGo.Transform.Position = track.GetMoveRoadPosition(boomerangInfo.currentPercent);
     }
 
     /// <summary>
@@ -115,7 +119,7 @@ public sealed class BoomerangView
         else
         {
             var percent = boomerangInfo?.currentPercent ?? 0;
-            end = PlatformViewMgr.Instance.GetMoveRoadPoint(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f).Position;
+            end = PlatformViewMgr.Instance.GetMoveRoadPosition(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f);
         }
         attackTween = holder.MoveTo(end + d, 3f).SetId(GetAttackTweenId()).OnComplete(onOutFlightEnd);
         SoundMgr.Play(SoundEffect.Throw);
@@ -231,10 +235,14 @@ public sealed class BoomerangView
     private void BlendToTrack(float v)
     {
         if (boomerangInfo == null) return;
-        var point = PlatformViewMgr.Instance.GetMoveRoadPoint(boomerangInfo.currentPercent);
-        var position = ToolMgr.Instance.Parabola(blendStart, point.Position, 0, v);
-        if (IsAligned) ItemGo.Transform.SetPositionAndRotation(position, Quaternion.Lerp(blendStartRotation, point.Rotation, v));
-        else ItemGo.Transform.Position = position;
+        var track = PlatformViewMgr.Instance;
+        if (IsAligned)
+        {
+            var point = track.GetMoveRoadPoint(boomerangInfo.currentPercent);
+            var position = ToolMgr.Instance.Parabola(blendStart, point.Position, 0, v);
+            ItemGo.Transform.SetPositionAndRotation(position, Quaternion.Lerp(blendStartRotation, point.Rotation, v));
+        }
+        else ItemGo.Transform.Position = ToolMgr.Instance.Parabola(blendStart, track.GetMoveRoadPosition(boomerangInfo.currentPercent), 0, v);
     }
 
     private void EndGlide() => isAnimator = false;

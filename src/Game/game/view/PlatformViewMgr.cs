@@ -93,6 +93,9 @@ public sealed class PlatformViewMgr : Singleton<PlatformViewMgr>, IPlatformSwitc
     public (Vector3 Position, Quaternion Rotation) GetMoveRoadPoint(float percent) =>
         trackTable is { } table ? table.Evaluate(percent) : (Vector3.Zero, Quaternion.Identity);
 
+    /// <summary>The position of <see cref="GetMoveRoadPoint"/> alone.</summary>
+    public Vector3 GetMoveRoadPosition(float percent) => trackTable is { } table ? table.PositionAt(percent) : Vector3.Zero;
+
     /// <summary>A random point on the walkable "Humanoid" area near (x, 0, z) in [−1, 1]², or that point itself.</summary>
     public Vector3 GetZombieCreactPoint()
     {

@@ -31,10 +31,23 @@ public sealed class TrackTable
     /// <summary>Position and rotation at <paramref name="percent"/> of the length; fractions wrap, 1 is 0.</summary>
     public (Vector3 Position, Quaternion Rotation) Evaluate(float percent)
     {
+        var (i, t) = Locate(percent);
+        return (Vector3.Lerp(positions[i], positions[i + 1], t), Quaternion.Lerp(rotations[i], rotations[i + 1], t));
+    }
+
+    /// <summary>The position of <see cref="Evaluate"/> alone, without blending a rotation nobody reads.</summary>
+    public Vector3 PositionAt(float percent)
+    {
+        var (i, t) = Locate(percent);
+        return Vector3.Lerp(positions[i], positions[i + 1], t);
+    }
+
+    /// <summary>The sample at or before <paramref name="percent"/> and the fraction of the way to the next one.</summary>
+    private static (int Index, float Blend) Locate(float percent)
+    {
         var f = percent - MathF.Floor(percent);
         var x = f * Samples;
         var i = Math.Min((int)x, Samples - 1);
-        var t = x - i;
-        return (Vector3.Lerp(positions[i], positions[i + 1], t), Quaternion.Lerp(rotations[i], rotations[i + 1], t));
+        return (i, x - i);
     }
 }
