@@ -225,11 +225,16 @@ public sealed class PhysicsWorld : FrameSystem
         }
         changedCount = 0;
         for (var i = 0; i < count; i++)
-            if (!sorted[i].SameAsLastStep)
-            {
-                movingEntries[changedCount] = sorted[i];
-                changed[changedCount++] = i;
-            }
+        {
+            ref readonly var entry = ref sorted[i];
+            if (entry.SameAsLastStep) continue;
+            // Field by field: the entry was just written in narrower stores, and one wide load of them stalls.
+            ref var copy = ref movingEntries[changedCount];
+            copy.Min = entry.Min;
+            copy.Max = entry.Max;
+            copy.Slot = entry.Slot;
+            changed[changedCount++] = i;
+        }
         return count;
     }
 
