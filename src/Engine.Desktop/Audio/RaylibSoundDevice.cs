@@ -12,6 +12,11 @@ public sealed class RaylibSoundDevice : ISoundDevice
 
     public unsafe bool TryOpen(SoundBank bank, Func<SoundEffect, int> voiceCount, out string reason)
     {
+        if (!SoundOutputs.MayExist())
+        {
+            reason = "no sound card, sound server or audio configuration was found";
+            return false;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

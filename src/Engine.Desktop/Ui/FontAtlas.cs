@@ -5,7 +5,8 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// Rasterises a font file at one size into an atlas packed in shelves as tight as the glyphs allow, of any
 /// width and height rather than the next power of two, so the texture (which software GL keeps in process
-/// memory) holds little but glyphs. Only the texture and the glyph metrics are kept.
+/// memory) holds little but glyphs, with its mipmaps for texts shown smaller than it. Only the texture and the
+/// glyph metrics are kept.
 /// </summary>
 internal static class FontAtlas
 {
@@ -33,8 +34,12 @@ internal static class FontAtlas
         var count = codepoints.Length;
         var cells = new (int X, int Y)[count];
         var (width, height) = Pack(glyphs, count, cells);
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
-        new Span<byte>(pixels, width * height * 2).Clear();
+        // One coverage byte per texel where GL can read it as alpha, else grey-alpha texels (white, coverage as
+        // alpha) as the library's own atlases are.
+        var coverageOnly = CoverageTexture.Supported;
+        var texel = coverageOnly ? 1 : 2;
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * texel));
+        new Span<byte>(pixels, width * height * texel).Clear();
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
@@ -42,21 +47,25 @@ internal static class FontAtlas
             var source = (byte*)image.Data;
             var left = cells[i].X + Padding;
             var top = cells[i].Y + Padding;
-            // Grey-alpha texels: white, with the glyph's coverage as alpha, as the library's own atlases are.
             for (var y = 0; y < image.Height; y++)
             for (var x = 0; x < image.Width; x++)
             {
-                var at = ((top + y) * width + left + x) * 2;
-                pixels[at] = 255;
-                pixels[at + 1] = source[y * image.Width + x];
+                var at = ((top + y) * width + left + x) * texel;
+                pixels[at + texel - 1] = source[y * image.Width + x];
+                if (!coverageOnly) pixels[at] = 255;
             }
             recs[i] = new Rectangle(left, top, image.Width, image.Height);
             Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
-        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1,
+            Format = coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha };
+        // Mipmaps made here rather than by GL: software GL makes them by drawing each level with shaders it
+        // compiles for that, whose code and state stay resident (about 4 MB).
+        Raylib.ImageMipmaps(&atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (coverageOnly && texture.Id != 0) CoverageTexture.ReadAsAlpha(texture.Id);
         if (texture.Id == 0)
         {
             Raylib.MemFree(recs);

@@ -101,11 +101,10 @@ public sealed class UiFonts : IDisposable
             }
     }
 
-    /// <summary>Builds a tightly packed atlas from the font file, with mipmaps for texts drawn smaller than it.</summary>
+    /// <summary>Builds a tightly packed atlas from the font file, filtered across its mipmaps for texts drawn smaller than it.</summary>
     private static Font Load(string? path, int size)
     {
         if (path == null || FontAtlas.Load(path, size, Codepoints) is not { } font) return Raylib.GetFontDefault();
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -49,6 +49,7 @@ public class UiRendererTests
         fonts.BeginFrame();
         Assert.Equal(192, fonts.For(false, 900).BaseSize);
         CheckAtlasHoldsEachGlyphInItsOwnCell(fonts.For(false, 900));
+        Assert.True(fonts.For(false, 900).Texture.Mipmaps > 1, "texts shown smaller than their atlas need its mipmaps");
 
         modal.SetActive(false);
         var plain = window.Render(engine, "ui-fixture.png");
@@ -253,6 +254,9 @@ public class UiRendererTests
         Assert.InRange(right - left, 600, 1000);
         // Centred: equal margins within a few pixels.
         Assert.InRange((left + right) / 2, 520, 560);
+        // Glyph shapes, not their cells: the atlas is read as white with coverage as alpha, so between strokes the sky shows.
+        var fill = ink / (double)((bottom - top + 1) * (right - left + 1));
+        Assert.InRange(fill, 0.15, 0.6);
     }
 
     private static void CheckBarIsHalfFilled(RImage image)
