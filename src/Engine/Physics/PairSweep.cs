@@ -17,19 +17,12 @@ internal static class PairSweep
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
         if (relative < 1e-6f) steps = 0;
-        // One copy of each core, moved to every sample in place: only the end points change along the sweep.
-        var ca = a.Core;
-        var cb = b.Core;
         for (var s = 0; s <= steps; s++)
         {
             var back = steps == 0 ? 0f : 1f - s / (float)steps;
             var byA = backA * back;
             var byB = backB * back;
-            ca.A = a.Core.A + byA;
-            ca.B = a.Core.B + byA;
-            cb.A = b.Core.A + byB;
-            cb.B = b.Core.B + byB;
-            if (ShapeMath.Overlaps(ca, cb)) return true;
+            if (ShapeMath.Overlaps(a.Core, a.Core.A + byA, a.Core.B + byA, b.Core, b.Core.A + byB, b.Core.B + byB)) return true;
         }
         return false;
     }

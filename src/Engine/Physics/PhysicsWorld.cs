@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Ringthrow.Engine;
 
@@ -30,6 +31,8 @@ public sealed class PhysicsWorld : FrameSystem
     internal bool ShapeChanged;
     // Positions in the sorted order of the colliders that changed since the step before, ascending.
     private int[] changed = [];
+    // The entries at those positions, packed.
+    private SweepEntry[] movingEntries = [];
     // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
     private Transform[] transforms = [];
     private long stepCount;
@@ -102,31 +105,7 @@ public sealed class PhysicsWorld : FrameSystem
         var changedAt = changed.AsSpan(0, changedCount);
 
         begun.Clear();
-        // Pairs are visited in sorted order (lower position first), a resting collider only against the changed
-        // ones after it, so contacts begin in the same order whichever pairs are skipped.
-        var nextChanged = 0;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var ea = ref sorted[i];
-            var reachX = ea.Max.X;
-            if (ea.SameAsLastStep)
-            {
-                while (nextChanged < changedAt.Length && changedAt[nextChanged] <= i) nextChanged++;
-                for (var k = nextChanged; k < changedAt.Length; k++)
-                {
-                    ref readonly var eb = ref sorted[changedAt[k]];
-                    if (eb.Min.X > reachX) break;
-                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
-                }
-                continue;
-            }
-            for (var j = i + 1; j < count; j++)
-            {
-                ref readonly var eb = ref sorted[j];
-                if (eb.Min.X > reachX) break;
-                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
-            }
-        }
+        FindPairs(all, count, changedAt);
         // A collider that did not change already has its centre as its previous one.
         foreach (var at in changedAt)
         {
@@ -143,6 +122,40 @@ public sealed class PhysicsWorld : FrameSystem
             Deliver(b, a, trigger);
         }
         begun.Clear();
+    }
+
+    /// <summary>
+    /// Visits pairs in sorted order (lower position first), a resting collider only against the changed ones
+    /// after it, so contacts begin in the same order whichever pairs are skipped. The changed entries are read
+    /// from a packed copy, so a resting collider's scan runs over consecutive entries.
+    /// </summary>
+    private void FindPairs(ReadOnlySpan<Collider> all, int count, ReadOnlySpan<int> changedAt)
+    {
+        var sorted = order;
+        var moving = movingEntries;
+        var nextChanged = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var ea = ref sorted[i];
+            var reachX = ea.Max.X;
+            if (ea.SameAsLastStep)
+            {
+                while (nextChanged < changedAt.Length && changedAt[nextChanged] <= i) nextChanged++;
+                for (var k = nextChanged; k < changedAt.Length; k++)
+                {
+                    ref readonly var eb = ref moving[k];
+                    if (eb.Min.X > reachX) break;
+                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                }
+                continue;
+            }
+            for (var j = i + 1; j < count; j++)
+            {
+                ref readonly var eb = ref sorted[j];
+                if (eb.Min.X > reachX) break;
+                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+            }
+        }
     }
 
     private void TestPair(Collider a, Collider b)
@@ -174,6 +187,7 @@ public sealed class PhysicsWorld : FrameSystem
             {
                 order = new SweepEntry[Math.Max(count, order.Length * 2)];
                 changed = new int[order.Length];
+                movingEntries = new SweepEntry[order.Length];
                 transforms = new Transform[order.Length];
             }
             for (var i = 0; i < count; i++)
@@ -191,13 +205,15 @@ public sealed class PhysicsWorld : FrameSystem
             if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
             var c = all[entry.Slot];
             Prepare(c, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
-            entry.Min = c.SweptMin;
-            entry.Max = c.SweptMax;
+            entry.Min = new Vector4(c.SweptMin, 0f);
+            entry.Max = new Vector4(c.SweptMax, 0f);
             entry.SameAsLastStep = c.SameAsLastStep;
             entry.TransformVersion = c.CoreTransformVersion;
         }
         for (var i = 1; i < count; i++)
         {
+            // Most entries are already in place; only those that are not are copied out and moved down.
+            if (!(sorted[i - 1].Min.X > sorted[i].Min.X)) continue;
             var item = sorted[i];
             var j = i - 1;
             while (j >= 0 && sorted[j].Min.X > item.Min.X)
@@ -209,7 +225,16 @@ public sealed class PhysicsWorld : FrameSystem
         }
         changedCount = 0;
         for (var i = 0; i < count; i++)
-            if (!sorted[i].SameAsLastStep) changed[changedCount++] = i;
+        {
+            ref readonly var entry = ref sorted[i];
+            if (entry.SameAsLastStep) continue;
+            // Field by field: the entry was just written in narrower stores, and one wide load of them stalls.
+            ref var copy = ref movingEntries[changedCount];
+            copy.Min = entry.Min;
+            copy.Max = entry.Max;
+            copy.Slot = entry.Slot;
+            changed[changedCount++] = i;
+        }
         return count;
     }
 
@@ -252,10 +277,17 @@ public sealed class PhysicsWorld : FrameSystem
         c.PreparedStep = step;
     }
 
-    // Evaluated whole rather than short-circuited: one hard-to-predict branch per pair instead of four.
+    // The y and z lanes of two vector compares: x is settled by the sweep, and one branch per pair is easier
+    // to predict than four.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b) =>
-        (a.Min.Y <= b.Max.Y) & (b.Min.Y <= a.Max.Y) & (a.Min.Z <= b.Max.Z) & (b.Min.Z <= a.Max.Z);
+    private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b)
+    {
+        var inside = Vector128.LessThanOrEqual(a.Min.AsVector128(), b.Max.AsVector128()) &
+                     Vector128.LessThanOrEqual(b.Min.AsVector128(), a.Max.AsVector128());
+        return (inside.ExtractMostSignificantBits() & YZLanes) == YZLanes;
+    }
+
+    private const uint YZLanes = 0b0110;
 
     private static void Deliver(Collider self, Collider other, bool trigger)
     {

@@ -5,16 +5,20 @@ namespace Ringthrow.Engine;
 /// <summary>Overlap and ray tests between shape cores.</summary>
 internal static class ShapeMath
 {
-    public static bool Overlaps(in ShapeCore a, in ShapeCore b)
+    /// <summary>
+    /// Whether two cores overlap with their end points (a box: its centre, as both) at the places given rather
+    /// than their own: a sweep moves the cores without copying them to each sample.
+    /// </summary>
+    public static bool Overlaps(in ShapeCore a, Vector3 aStart, Vector3 aEnd, in ShapeCore b, Vector3 bStart, Vector3 bEnd)
     {
-        if (a.Kind > b.Kind) return Overlaps(b, a);
+        if (a.Kind > b.Kind) return Overlaps(b, bStart, bEnd, a, aStart, aEnd);
         var reach = a.Radius + b.Radius;
         if (b.Kind == ShapeKind.Box)
         {
-            if (a.Kind == ShapeKind.Box) return BoxesOverlap(a, b);
-            return SegmentBoxDistanceSquared(a.A, a.B, b) <= reach * reach;
+            if (a.Kind == ShapeKind.Box) return BoxesOverlap(a, aStart, b, bStart);
+            return SegmentBoxDistanceSquared(aStart, aEnd, b, bStart) <= reach * reach;
         }
-        return SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B) <= reach * reach;
+        return SegmentSegmentDistanceSquared(aStart, aEnd, bStart, bEnd) <= reach * reach;
     }
 
     /// <summary>
@@ -86,32 +90,32 @@ internal static class ShapeMath
         return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
     }
 
-    public static float PointBoxDistanceSquared(Vector3 p, in ShapeCore box)
+    public static float PointBoxDistanceSquared(Vector3 p, in ShapeCore box, Vector3 centre)
     {
-        var local = box.ToBoxLocal(p);
+        var local = box.ToBoxAxes(p - centre);
         var outside = Vector3.Max(Vector3.Abs(local) - box.HalfExtents, Vector3.Zero);
         return outside.LengthSquared();
     }
 
     /// <summary>The distance to a convex box is convex along a segment, so a ternary search finds its minimum.</summary>
-    public static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, in ShapeCore box)
+    public static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, in ShapeCore box, Vector3 centre)
     {
-        if ((b - a).LengthSquared() < 1e-12f) return PointBoxDistanceSquared(a, box);
+        if ((b - a).LengthSquared() < 1e-12f) return PointBoxDistanceSquared(a, box, centre);
         float lo = 0f, hi = 1f;
         for (var i = 0; i < 24; i++)
         {
             var m1 = lo + (hi - lo) / 3f;
             var m2 = hi - (hi - lo) / 3f;
-            if (PointBoxDistanceSquared(Vector3.Lerp(a, b, m1), box) <= PointBoxDistanceSquared(Vector3.Lerp(a, b, m2), box)) hi = m2;
+            if (PointBoxDistanceSquared(Vector3.Lerp(a, b, m1), box, centre) <= PointBoxDistanceSquared(Vector3.Lerp(a, b, m2), box, centre)) hi = m2;
             else lo = m1;
         }
-        return PointBoxDistanceSquared(Vector3.Lerp(a, b, (lo + hi) * 0.5f), box);
+        return PointBoxDistanceSquared(Vector3.Lerp(a, b, (lo + hi) * 0.5f), box, centre);
     }
 
     /// <summary>Separating-axis test of two oriented boxes (face axes, then the nine edge cross products).</summary>
-    public static bool BoxesOverlap(in ShapeCore a, in ShapeCore b)
+    public static bool BoxesOverlap(in ShapeCore a, Vector3 aCentre, in ShapeCore b, Vector3 bCentre)
     {
-        var t = b.A - a.A;
+        var t = bCentre - aCentre;
         Span<Vector3> axes = [a.AxisX, a.AxisY, a.AxisZ, b.AxisX, b.AxisY, b.AxisZ];
         for (var i = 0; i < 6; i++)
             if (Separated(axes[i], t, a, b)) return false;
