@@ -22,7 +22,9 @@ public class Transform : Component
     // Worked out on first read after each refresh: most refreshes are for positions only.
     private Quaternion worldRotation;
     private bool rotationStale = true;
-    // Likewise the world scale, which colliders read every step and which is a product up the whole chain.
+    // The world scale, which colliders read every step, is a product up the whole chain. It is kept across
+    // moves and worked out again only after a scale of this transform or an ancestor changed or it was
+    // reparented. A stale transform has only stale descendants, so marking stops at the first stale one.
     private Vector3 lossyScale;
     private bool scaleStale = true;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
@@ -52,7 +54,7 @@ public class Transform : Component
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkLocalDirty(); }
+        set { localScale = value; MarkScaleStale(); MarkLocalDirty(); }
     }
 
     public Vector3 LocalEulerAngles
@@ -93,7 +95,6 @@ public class Transform : Component
     {
         get
         {
-            Refresh();
             if (scaleStale)
             {
                 lossyScale = Parent == null ? localScale : Parent.LossyScale * localScale;
@@ -178,6 +179,7 @@ public class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(scale.X, parentScale.X), Divide(scale.Y, parentScale.Y), Divide(scale.Z, parentScale.Z));
         }
+        MarkScaleStale();
         MarkLocalDirty();
         ParentChanged(worldPositionStays);
         GameObject.UpdateActiveInHierarchy(parent?.GameObject.ActiveInHierarchy ?? true);
@@ -233,6 +235,7 @@ public class Transform : Component
     {
         Parent?.children.Remove(this);
         Parent = null;
+        MarkScaleStale();
     }
 
     private void MarkLocalDirty()
@@ -247,6 +250,13 @@ public class Transform : Component
         if (dirty) return;
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void MarkScaleStale()
+    {
+        if (scaleStale) return;
+        scaleStale = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkScaleStale();
     }
 
     private void Refresh()
@@ -265,7 +275,6 @@ public class Transform : Component
             localToWorld = localMatrix * parent.localToWorld;
         }
         rotationStale = true;
-        scaleStale = true;
         inverseStale = true;
         dirty = false;
     }

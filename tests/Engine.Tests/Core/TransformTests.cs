@@ -77,4 +77,33 @@ public class TransformTests
         Assert.Equal(parent.Rotation * child.LocalRotation, child.Rotation);
         Assert.Equal(scale * scale, child.LossyScale);
     }
+
+    [Fact]
+    public void WorldScaleFollowsScaleChangesUpTheChainAndReparentingButNotMoves()
+    {
+        _ = new GameEngine();
+        var top = new GameObject("top").Transform;
+        var middle = new GameObject("middle").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        var other = new GameObject("other").Transform;
+        middle.SetParent(top, worldPositionStays: false);
+        leaf.SetParent(middle, worldPositionStays: false);
+        leaf.LocalScale = new Vector3(3, 1, 1);
+        other.LocalScale = new Vector3(5, 5, 5);
+        Assert.Equal(new Vector3(3, 1, 1), leaf.LossyScale);
+
+        // A move leaves the scale read; a scale change two levels up while the middle one is stale still reaches it.
+        top.Position = new Vector3(1, 2, 3);
+        Assert.Equal(new Vector3(3, 1, 1), leaf.LossyScale);
+        middle.LocalPosition = Vector3.UnitX;
+        top.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(new Vector3(6, 2, 2), leaf.LossyScale);
+        middle.LocalScale = new Vector3(1, 0.5f, 1);
+        Assert.Equal(new Vector3(6, 1, 2), leaf.LossyScale);
+
+        middle.SetParent(other, worldPositionStays: false);
+        Assert.Equal(new Vector3(15, 2.5f, 5), leaf.LossyScale);
+        middle.SetParent(null, worldPositionStays: false);
+        Assert.Equal(new Vector3(3, 0.5f, 1), leaf.LossyScale);
+    }
 }
