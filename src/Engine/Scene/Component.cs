@@ -4,7 +4,8 @@ namespace Ringthrow.Engine;
 public abstract class Component
 {
     public GameObject GameObject { get; private set; } = null!;
-    public Transform Transform => GameObject.Transform;
+    // Kept here as well: an object's transform never changes, and hot paths read it through components.
+    public Transform Transform { get; private set; } = null!;
     public GameEngine Engine => GameObject.Engine;
 
     /// <summary>True once the component or its object was destroyed: the component then counts as missing.</summary>
@@ -12,7 +13,11 @@ public abstract class Component
 
     public string Name => GameObject.Name;
 
-    internal virtual void Bind(GameObject owner) => GameObject = owner;
+    internal virtual void Bind(GameObject owner)
+    {
+        GameObject = owner;
+        Transform = owner.Transform;
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
