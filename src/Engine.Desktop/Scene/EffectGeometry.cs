@@ -5,20 +5,25 @@ namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
 /// Writes particles (camera-facing quads) and trails (ribbons turned toward the camera) as world-space
-/// triangles into a reused vertex buffer; nothing is allocated per frame.
+/// triangles into a reused vertex buffer. The buffer starts at a fraction of its largest size and doubles when a
+/// frame needs more, so a game that shows few effects keeps little memory (software GL holds the GPU copy in
+/// process memory too); past the largest size the rest of a frame's effects are dropped. Nothing is allocated
+/// per frame once the buffer has grown to what the game shows.
 /// </summary>
-internal sealed class EffectGeometry(int vertexCapacity)
+internal sealed class EffectGeometry(int initialCapacity, int maxCapacity)
 {
-    public readonly float[] Data = new float[vertexCapacity * VertexArray.FloatsPerVertex];
+    private const int QuadVertices = 6;
+
+    public float[] Data { get; private set; } = new float[initialCapacity * VertexArray.FloatsPerVertex];
+    public int Capacity => Data.Length / VertexArray.FloatsPerVertex;
     public int Count { get; private set; }
-    public bool Full => Count + 6 > vertexCapacity;
 
     public void Clear() => Count = 0;
 
     public void AddParticles(ParticleSystem system, Vector3 right, Vector3 up, Vector3 normal)
     {
         var particles = system.Particles;
-        for (var i = 0; i < particles.Length && !Full; i++)
+        for (var i = 0; i < particles.Length && HasRoom(); i++)
         {
             var p = particles[i];
             var centre = system.WorldPosition(p);
@@ -34,7 +39,7 @@ internal sealed class EffectGeometry(int vertexCapacity)
     {
         var count = trail.PointCount;
         if (count < 2) return;
-        for (var i = 0; i + 1 < count && !Full; i++)
+        for (var i = 0; i + 1 < count && HasRoom(); i++)
         {
             var a = trail.GetPoint(i);
             var b = trail.GetPoint(i + 1);
@@ -51,6 +56,17 @@ internal sealed class EffectGeometry(int vertexCapacity)
             var cb = Color.Lerp(trail.StartColor, trail.EndColor, tb);
             Quad(a.Position - wa, b.Position - wb, b.Position + wb, a.Position + wa, ca, cb, normal);
         }
+    }
+
+    /// <summary>Whether one more quad fits, growing the buffer when it is full and not yet at its largest.</summary>
+    private bool HasRoom()
+    {
+        if (Count + QuadVertices <= Capacity) return true;
+        if (Capacity >= maxCapacity) return false;
+        var data = Data;
+        Array.Resize(ref data, Math.Min(maxCapacity, Capacity * 2) * VertexArray.FloatsPerVertex);
+        Data = data;
+        return true;
     }
 
     private static float Fraction(TrailRenderer trail, in TrailPoint point) =>

@@ -13,17 +13,19 @@ namespace Ringthrow.Engine.Desktop;
 /// </summary>
 public sealed class SceneRenderer : IRenderLayer
 {
+    // Vertices of particles and trails: what a busy frame of the game draws to start with, and at most.
+    private const int EffectVertexStart = 3_072;
     private const int EffectVertexCapacity = 24_576;
 
     private readonly SceneShader shader = new();
     private readonly MeshCache meshes = MeshCache.Acquire();
-    private readonly EffectGeometry effects = new(EffectVertexCapacity);
-    private readonly VertexArray effectBuffer;
+    private readonly EffectGeometry effects = new(EffectVertexStart, EffectVertexCapacity);
+    private VertexArray effectBuffer;
     private readonly Material fallback = Material.VertexColored("Default");
 
     public SceneRenderer()
     {
-        effectBuffer = new VertexArray(effects.Data, EffectVertexCapacity, dynamic: true);
+        effectBuffer = new VertexArray(effects.Data, effects.Capacity, dynamic: true);
     }
 
     /// <summary>Meshes uploaded so far.</summary>
@@ -79,6 +81,11 @@ public sealed class SceneRenderer : IRenderLayer
             if (systems[i].GameObject.Layer != Layers.UI) effects.AddParticles(systems[i], t.Right, t.Up, normal);
         if (effects.Count == 0) return;
 
+        if (effectBuffer.Capacity < effects.Capacity)
+        {
+            effectBuffer.Dispose();
+            effectBuffer = new VertexArray(effects.Data, effects.Capacity, dynamic: true);
+        }
         effectBuffer.Update(effects.Data, effects.Count);
         shader.SetModel(Matrix4x4.Identity);
         shader.SetMaterial(Color.White, vertexColors: true, isUnlit: true, Color.Black);
