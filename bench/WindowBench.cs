@@ -83,7 +83,7 @@ public static class WindowBench
                    StartupScene.Build(engine);
                }))
         {
-            // An unfocused window draws at 20 frames per second; without a window manager nobody gives it the focus.
+            // An unfocused window draws at 15 frames per second; without a window manager nobody gives it the focus.
             host.Focus();
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
@@ -98,7 +98,7 @@ public static class WindowBench
         SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
         var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
         Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
-                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : " but UNFOCUSED (20 FPS)")}, {gl}; {resident:F0} MB resident, " +
+                          $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : $" but UNFOCUSED ({FramePacer.UnfocusedFps} FPS)")}, {gl}; {resident:F0} MB resident, " +
                           $"{GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0} MB of it the managed heap");
         if (probe.Report() is { } mean) Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", probe.FirstFrame));
     }

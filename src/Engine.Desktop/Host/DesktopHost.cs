@@ -6,7 +6,7 @@ namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
 /// Runs an engine in a native window. Each pass: the window's activity sets the drawing rate (the chosen rate
-/// when focused, 20 frames per second when not, none when minimised or hidden); the engine runs the fixed
+/// when focused, 15 frames per second when not, none when minimised or hidden); the engine runs the fixed
 /// 1/60 s steps the wall time has made due, with the pointer fed before the first; then the render layers
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
@@ -98,7 +98,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
     public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
 
-    /// <summary>Whether the window has the input focus; an unfocused window draws at 20 frames per second.</summary>
+    /// <summary>Whether the window has the input focus; an unfocused window draws at 15 frames per second.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>Gives the window the input focus, which nobody else does when no window manager runs.</summary>

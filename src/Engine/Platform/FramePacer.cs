@@ -2,7 +2,7 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// Turns wall time into fixed 1/60 s simulation steps, so the game runs the same steps whatever the drawing
-/// rate: one per frame at 60 frames per second, three per frame at 20, a batch per wake-up when hidden, and
+/// rate: one per frame at 60 frames per second, four per frame at 15, a batch per wake-up when hidden, and
 /// a step only every few frames when uncapped. Time not yet stepped is carried to the next call, never lost.
 /// </summary>
 public sealed class FramePacer
@@ -11,7 +11,7 @@ public sealed class FramePacer
     public const int MaxFps = 1000;
 
     /// <summary>The drawing rate while another window has the focus.</summary>
-    public const int UnfocusedFps = 20;
+    public const int UnfocusedFps = 15;
 
     /// <summary>How long the thread sleeps between the step batches of a hidden window.</summary>
     public const double HiddenBatchSeconds = 0.25;

@@ -6,10 +6,10 @@ public class FramePacerTests
 {
     [Theory]
     [InlineData(60, WindowActivity.Focused, 60)]
-    [InlineData(60, WindowActivity.Unfocused, 20)]
+    [InlineData(60, WindowActivity.Unfocused, 15)]
     [InlineData(10, WindowActivity.Unfocused, 10)]
     [InlineData(0, WindowActivity.Focused, 0)]
-    [InlineData(0, WindowActivity.Unfocused, 20)]
+    [InlineData(0, WindowActivity.Unfocused, 15)]
     [InlineData(60, WindowActivity.Hidden, 0)]
     public void DrawsSlowerWhenUnfocusedAndNotAtAllWhenHidden(int fps, WindowActivity activity, int expected) =>
         Assert.Equal(expected, new FramePacer(fps).DrawRate(activity));
@@ -17,7 +17,7 @@ public class FramePacerTests
     [Theory]
     // Frames at 60 Hz that jitter by up to a millisecond each run one step every time.
     [InlineData(new[] { 0.0167, 0.0157, 0.0177, 0.0162, 0.0171 }, WindowActivity.Focused, new[] { 1, 1, 1, 1, 1 })]
-    [InlineData(new[] { 0.05, 0.05 }, WindowActivity.Unfocused, new[] { 3, 3 })]
+    [InlineData(new[] { 0.0667, 0.0667 }, WindowActivity.Unfocused, new[] { 4, 4 })]
     // Uncapped frames of 4 ms run a step about every fourth frame.
     [InlineData(new[] { 0.004, 0.004, 0.004, 0.004, 0.004, 0.004, 0.004, 0.004 }, WindowActivity.Focused, new[] { 0, 0, 0, 1, 0, 0, 0, 1 })]
     [InlineData(new[] { 0.25, 0.25 }, WindowActivity.Hidden, new[] { 15, 15 })]

@@ -17,7 +17,7 @@ public class DrawRateTests
     [
         // 60 Hz frames early and late by up to a millisecond.
         ("focused", WindowActivity.Focused, [1 / 60.0 + 0.001, 1 / 60.0 - 0.001, 1 / 60.0 + 0.0005, 1 / 60.0 - 0.0005]),
-        ("unfocused", WindowActivity.Unfocused, [1 / 20.0]),
+        ("unfocused", WindowActivity.Unfocused, [1.0 / FramePacer.UnfocusedFps]),
         ("uncapped", WindowActivity.Focused, [0.004]),
         ("minimised", WindowActivity.Hidden, [FramePacer.HiddenBatchSeconds]),
     ];
@@ -31,7 +31,7 @@ public class DrawRateTests
             Assert.True(reference == Play([(activity, frames, Seconds)]), name);
         // A player who looks away, minimises, comes back and looks again.
         var mixed = Play([
-            (WindowActivity.Focused, [1 / 60.0], 4), (WindowActivity.Unfocused, [1 / 20.0], 4),
+            (WindowActivity.Focused, [1 / 60.0], 4), (WindowActivity.Unfocused, [1.0 / FramePacer.UnfocusedFps], 4),
             (WindowActivity.Hidden, [FramePacer.HiddenBatchSeconds], 8), (WindowActivity.Focused, [0.004], 4)]);
         Assert.True(reference == mixed, "mixed");
     }
