@@ -7,21 +7,26 @@ using Ringthrow.Game;
 namespace Ringthrow.Bench;
 
 /// <summary>
-/// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
-/// of its own, over several rounds of game then bare loop, so the machine's load drifting between the two
-/// parts moves the medians little. The game is set up as the executable does, with fifteen boomerangs of
-/// levels 1..10 seeded in the store, built while the window opens, and no frame-rate cap; stamping layers around
-/// its two layers time each frame over the whole loop (input, the engine steps, both layers and the swap) and
-/// split its allocations. The game's part then captures its scene for the bare loop of the same round to draw.
-/// Prints each round's frame, resident memory and time from process start to the first frame against the bare
-/// loop's, then the median and range of each ratio over the rounds.
+/// The whole game in the real window against a bare Raylib-cs loop drawing the same scenes, each in a process of
+/// its own. In each round the game warms up and captures a dozen frames of its play, the bare loop opens beside
+/// it, and the two take turns at blocks of measured frames, so the machine's load, which drifts within seconds,
+/// falls on both alike; the medians over several rounds hardly move. The game is set up as the executable does,
+/// with fifteen boomerangs of levels 1..10 seeded in the store, built while the window opens, and no frame-rate
+/// cap; stamping layers around its two layers time each frame over the whole loop (input, the engine steps, both
+/// layers and the swap) and split its allocations. Prints each round's frame, resident memory and time from
+/// process start to the first frame against the bare loop's, then the median and range of each ratio.
 /// </summary>
 public static class WindowBench
 {
     // Half a minute of play: by then every pooled effect, grave and model has been made and every mesh uploaded.
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 600;
-    // About two minutes in all on this machine.
+    // The game and the bare loop take turns at blocks of this many measured frames, about half a second each.
+    private const int BlockFrames = 100;
+    // The bare loop draws these frames of the game in turn: a dozen, 50 apart, at the end of the warm-up.
+    private const int CapturedFrames = 12;
+    private const int CaptureEvery = 50;
+    // About two and a half minutes in all on this machine.
     private const int DefaultRounds = 5;
 
     /// <summary>Runs the comparison; the one optional argument is the number of rounds.</summary>
@@ -41,10 +46,7 @@ public static class WindowBench
             for (var round = 1; round <= rounds; round++)
             {
                 // The first round relays each part's own lines (renderer, allocations, scene size); later rounds only their figures.
-                var game = Result.Find(ChildRun.Run("window-game", [capture], relay: round == 1));
-                if (game == null || !File.Exists(capture)) return;
-                var bare = Result.Find(ChildRun.Run("window-bare", [capture], relay: round == 1));
-                if (bare == null) return;
+                if (RunRound(capture, relay: round == 1) is not var (game, bare)) return;
                 foreach (var name in (string[])["mean_ms", "rss_mb", "first_frame_s"])
                 {
                     figures.Add("game_" + name, game[name]);
@@ -69,6 +71,31 @@ public static class WindowBench
         }
     }
 
+    /// <summary>
+    /// One round: the game warms up and captures its frames, then the bare loop starts and warms up, then the two
+    /// take turns at blocks of measured frames, so a change in the machine's load falls on both alike. Each ends
+    /// only once both are done, so neither's exit is timed in the other. Null when a part gave no figures.
+    /// </summary>
+    private static (Dictionary<string, double> Game, Dictionary<string, double> Bare)? RunRound(string capture, bool relay)
+    {
+        File.Delete(capture);
+        using var game = ChildRun.Start("window-game", [capture], relay);
+        if (!game.AwaitTurn() || !File.Exists(capture)) return Finished(game.Finish(), null);
+        using var bare = ChildRun.Start("window-bare", [capture], relay);
+        var ready = bare.AwaitTurn();
+        for (var block = 0; ready && block < MeasuredFrames / BlockFrames; block++)
+        {
+            game.Go();
+            ready = game.AwaitTurn();
+            bare.Go();
+            ready = ready && bare.AwaitTurn();
+        }
+        return Finished(game.Finish(), bare.Finish());
+    }
+
+    private static (Dictionary<string, double>, Dictionary<string, double>)? Finished(List<string> game, List<string>? bare) =>
+        Result.Find(game) is { } g && bare != null && Result.Find(bare) is { } b ? (g, b) : null;
+
     /// <summary>A ratio's median over the rounds with its range and the medians it compares, as "1.11× (1.02–1.20×; 5.09 against 4.57 ms)".</summary>
     private static string Ratio(Rounds figures, string name, string medians)
     {
@@ -76,7 +103,7 @@ public static class WindowBench
         return $"{figures.Median(name):F2}× ({low:F2}–{high:F2}×; {medians})";
     }
 
-    /// <summary>The game's part, in its own process: runs, measures, and writes its scene to <paramref name="captureFile"/>.</summary>
+    /// <summary>The game's part, in its own process: runs, measures, and writes its captured frames to <paramref name="captureFile"/>.</summary>
     public static void RunGame(string captureFile)
     {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName;
@@ -95,7 +122,7 @@ public static class WindowBench
     }
 
     public static void RunBare(string captureFile) =>
-        BareLoop.Run(captureFile, WarmUpFrames / 5, MeasuredFrames, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+        BareLoop.Run(captureFile, WarmUpFrames / 5, MeasuredFrames, BlockFrames, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
 
     private static void Measure(string dataDir, string captureFile)
     {
@@ -106,7 +133,8 @@ public static class WindowBench
         var log = new MemoryLogSink();
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
 
-        var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
+        var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames, BlockFrames);
+        var sampler = new SceneSampler(WarmUpFrames - CapturedFrames * CaptureEvery, CaptureEvery, CapturedFrames, captureFile);
         double resident;
         bool focused;
         // As the executable does: the game is built while the window opens.
@@ -122,13 +150,13 @@ public static class WindowBench
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
             host.AddLayer(new UiRenderer(engine.Log));
+            // Captured before the probe's last point, whose turns then start once the capture is written.
+            host.AddLayer(sampler);
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
             resident = Result.ResidentMb();
             focused = host.IsFocused;
         }
-        var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
-        SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
         var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
         Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
                           $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : $" but UNFOCUSED ({FramePacer.UnfocusedFps} FPS)")}, {gl}; {resident:F0} MB resident, " +
@@ -138,14 +166,18 @@ public static class WindowBench
 
     /// <summary>
     /// Stamps the thread's allocated bytes at three points of each frame (before the scene layer, before the UI
-    /// layer, after it) and the time at the last; allocates nothing itself.
+    /// layer, after it) and the time at the last; allocates nothing itself. From the end of the warm-up on, it
+    /// waits for its turn after every <paramref name="block"/> frames while the other part draws; the wait is
+    /// neither timed nor counted.
     /// </summary>
-    private sealed class FrameProbe(int frames, int warmUp)
+    private sealed class FrameProbe(int frames, int warmUp, int block)
     {
         private const int Points = 3;
-        private readonly long[] stamps = new long[frames];
+        private readonly long[] ticks = new long[frames];
         private readonly long[] bytes = new long[frames * Points];
         private int count;
+        private long last;
+        private long waitBytes;
         private int gcBefore;
         private int gcAfter;
 
@@ -160,7 +192,7 @@ public static class WindowBench
             if (count >= frames) return;
             if (point < Points - 1)
             {
-                bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
+                bytes[count * Points + point] = Allocated();
                 return;
             }
             if (count == 0) FirstFrame = StartupClock.Elapsed();
@@ -172,10 +204,21 @@ public static class WindowBench
                 gcBefore = GC.CollectionCount(0);
             }
             if (count == frames - 1) gcAfter = GC.CollectionCount(0);
-            bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
-            stamps[count] = Stopwatch.GetTimestamp();
+            bytes[count * Points + point] = Allocated();
+            var now = Stopwatch.GetTimestamp();
+            ticks[count] = now - last;
+            last = now;
+            if (count >= warmUp - 1 && (count - warmUp + 1) % block == 0)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                ChildTurn.Wait();
+                waitBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                last = Stopwatch.GetTimestamp();
+            }
             count++;
         }
+
+        private long Allocated() => GC.GetAllocatedBytesForCurrentThread() - waitBytes;
 
         /// <summary>Prints the figures; returns the mean frame in milliseconds, or null when the run was cut short.</summary>
         public double? Report()
@@ -192,7 +235,7 @@ public static class WindowBench
             for (var i = 0; i < measured; i++)
             {
                 var frame = warmUp + i;
-                times[i] = (stamps[frame] - stamps[frame - 1]) * 1000.0 / Stopwatch.Frequency;
+                times[i] = ticks[frame] * 1000.0 / Stopwatch.Frequency;
                 var at = frame * Points;
                 step += bytes[at] - bytes[at - 1];
                 scene += bytes[at + 1] - bytes[at];
