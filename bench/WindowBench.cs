@@ -80,7 +80,11 @@ public static class WindowBench
     {
         File.Delete(capture);
         using var game = ChildRun.Start("window-game", [capture], relay);
-        if (!game.AwaitTurn() || !File.Exists(capture)) return Finished(game.Finish(), null);
+        if (!game.AwaitTurn() || !File.Exists(capture))
+        {
+            Figures(game.Finish(), relay);
+            return null;
+        }
         using var bare = ChildRun.Start("window-bare", [capture], relay);
         var ready = bare.AwaitTurn();
         for (var block = 0; ready && block < MeasuredFrames / BlockFrames; block++)
@@ -90,11 +94,18 @@ public static class WindowBench
             bare.Go();
             ready = ready && bare.AwaitTurn();
         }
-        return Finished(game.Finish(), bare.Finish());
+        var gameFigures = Figures(game.Finish(), relay);
+        var bareFigures = Figures(bare.Finish(), relay);
+        return gameFigures != null && bareFigures != null ? (gameFigures, bareFigures) : null;
     }
 
-    private static (Dictionary<string, double>, Dictionary<string, double>)? Finished(List<string> game, List<string>? bare) =>
-        Result.Find(game) is { } g && bare != null && Result.Find(bare) is { } b ? (g, b) : null;
+    /// <summary>A part's figures; when it gave none, the lines it printed say why, unless they were relayed already.</summary>
+    private static Dictionary<string, double>? Figures(List<string> lines, bool relayed)
+    {
+        var figures = Result.Find(lines);
+        if (figures == null && !relayed) lines.ForEach(Console.WriteLine);
+        return figures;
+    }
 
     /// <summary>A ratio's median over the rounds with its range and the medians it compares, as "1.11× (1.02–1.20×; 5.09 against 4.57 ms)".</summary>
     private static string Ratio(Rounds figures, string name, string medians)
