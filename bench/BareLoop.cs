@@ -17,6 +17,7 @@ public static class BareLoop
     public static void Run(string captureFile, int warmUp, int measured, int block, int width, int height)
     {
         var sinceStart = StartupClock.Elapsed();
+        HeapTrimOff.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The game's window, open beside it, keeps the focus; unfocused, the game would draw at its slow rate.
         Raylib.SetConfigFlags(ConfigFlags.UnfocusedWindow);
