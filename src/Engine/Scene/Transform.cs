@@ -244,10 +244,15 @@ public class Transform : Component
         MarkDirty();
     }
 
+    // Split so callers inline the common case, a transform moved again before anyone read it.
     private void MarkDirty()
     {
         Version++;
-        if (dirty) return;
+        if (!dirty) MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         dirty = true;
         for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
@@ -259,9 +264,14 @@ public class Transform : Component
         for (var i = 0; i < children.Count; i++) children[i].MarkScaleStale();
     }
 
+    // Split so callers inline the check for a transform already up to date.
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (localStale)
         {
             ComposeLocal();
