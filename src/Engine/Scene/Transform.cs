@@ -27,6 +27,10 @@ public class Transform : Component
     // reparented. A stale transform has only stale descendants, so marking stops at the first stale one.
     private Vector3 lossyScale;
     private bool scaleStale = true;
+    // The world position read on its own while the matrix is stale: only the translation row of the product,
+    // the same bits. Trails read nothing else, so their matrices are never built.
+    private Vector3 worldPosition;
+    private bool positionFresh;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
     private Matrix4x4 worldToLocal;
     private bool inverseStale = true;
@@ -65,7 +69,16 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get { Refresh(); return localToWorld.Translation; }
+        get
+        {
+            if (!dirty) return localToWorld.Translation;
+            if (!positionFresh)
+            {
+                worldPosition = PositionAlone();
+                positionFresh = true;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -248,6 +261,7 @@ public class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        positionFresh = false;
         if (!dirty) MarkSubtreeDirty();
     }
 
@@ -287,6 +301,19 @@ public class Transform : Component
         rotationStale = true;
         inverseStale = true;
         dirty = false;
+    }
+
+    /// <summary>
+    /// The translation row of the world matrix without the other three: the local position (as the local matrix
+    /// holds it) through the parent's matrix, which is the same sum of products as that row of the full product.
+    /// </summary>
+    private Vector3 PositionAlone()
+    {
+        var local = localPosition + Vector3.Zero;
+        var parent = Parent;
+        if (parent == null) return local;
+        parent.Refresh();
+        return Vector3.Transform(local, parent.localToWorld);
     }
 
     /// <summary>
