@@ -9,7 +9,7 @@ namespace Ringthrow.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    private ChildList children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -268,14 +268,14 @@ public class Transform : Component
     private void MarkSubtreeDirty()
     {
         dirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        foreach (var child in children.AsSpan()) child.MarkDirty();
     }
 
     private void MarkScaleStale()
     {
         if (scaleStale) return;
         scaleStale = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkScaleStale();
+        foreach (var child in children.AsSpan()) child.MarkScaleStale();
     }
 
     // Split so callers inline the check for a transform already up to date.
