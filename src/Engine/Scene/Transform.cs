@@ -13,6 +13,11 @@ public class Transform : Component
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world position read on its own while the matrix is stale: only the translation row of the product,
+    // the same bits. Trails read nothing else, so their matrices are never built.
+    // Declared beside the local values, so reading it touches the same part of the object.
+    private Vector3 worldPosition;
+    private bool positionFresh;
     private bool dirty = true;
     // The local matrix is kept apart from the world one: most refreshes follow a moved ancestor, not a change of
     // this transform's own values, and then only the product with the parent's matrix is worked out again.
@@ -27,10 +32,6 @@ public class Transform : Component
     // reparented. A stale transform has only stale descendants, so marking stops at the first stale one.
     private Vector3 lossyScale;
     private bool scaleStale = true;
-    // The world position read on its own while the matrix is stale: only the translation row of the product,
-    // the same bits. Trails read nothing else, so their matrices are never built.
-    private Vector3 worldPosition;
-    private bool positionFresh;
     // The inverse of localToWorld, worked out on first use after each refresh (children placed in world space ask often).
     private Matrix4x4 worldToLocal;
     private bool inverseStale = true;
