@@ -10,7 +10,7 @@ namespace Ringthrow.Bench;
 /// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
 /// of its own, over several rounds of game then bare loop, so the machine's load drifting between the two
 /// parts moves the medians little. The game is set up as the executable does, with fifteen boomerangs of
-/// levels 1..10 seeded in the store, built while the window opens, and no frame-rate cap; stamping layers around
+/// levels 1..10 seeded in the store, the engine made and the game built while the window opens, and no frame-rate cap; stamping layers around
 /// its two layers time each frame over the whole loop (input, the engine steps, both layers and the swap) and
 /// split its allocations. The game's part then captures its scene for the bare loop of the same round to draw.
 /// Prints each round's frame, resident memory and time from process start to the first frame against the bare
