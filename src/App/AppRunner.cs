@@ -64,19 +64,19 @@ internal static class AppRunner
     {
         // The log comes before the engine: a window reads its settings, and logs their faults, before it opens,
         // and the engine is made while it opens.
-        var book = new LogBook();
-        foreach (var sink in log.Sinks) book.AddSink(sink);
-        book.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
-        book.Info("Data directory: " + dataDir);
-        if (log.FileError is { } fileError) book.Warning("Log file not written: " + fileError);
-        var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), book);
+        var logBook = new LogBook();
+        foreach (var sink in log.Sinks) logBook.AddSink(sink);
+        logBook.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
+        logBook.Info("Data directory: " + dataDir);
+        if (log.FileError is { } fileError) logBook.Warning("Log file not written: " + fileError);
+        var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), logBook);
         if (options.ResetSettings) settings.Reset();
 
         GameEngine? engine = null;
         AutoplayRun? autoplay = null;
         GameEngine MakeGame()
         {
-            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = book, Adverts = options.Adverts });
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts });
             Ringthrow.Content.GameContent.Install(engine.Resources);
             Ringthrow.Content.StartupScene.Build(engine);
             autoplay = AutoplayRun.Start(engine, options);
@@ -99,11 +99,11 @@ internal static class AppRunner
             // or the window, which ends the run. The progress is written first, then the log says why; neither
             // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
             engine?.Prefs.Flush();
-            book.Error("Ringthrow stopped by an error: " + e);
+            logBook.Error("Ringthrow stopped by an error: " + e);
             return false;
         }
         terminal.Clear();
-        book.Info("Ringthrow stopped after " + engine!.Clock.FrameCount + " frames");
+        logBook.Info("Ringthrow stopped after " + engine!.Clock.FrameCount + " frames");
         return (autoplay?.Finish(engine) ?? true) && ok;
     }
 
