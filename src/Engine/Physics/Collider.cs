@@ -17,7 +17,6 @@ public abstract class Collider : Behaviour
     internal ShapeCore Core;
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
-    internal Vector3 SweptMin, SweptMax;
     // Where the last prepared sweep of this collider started, and a step it took part in: the last one it was
     // prepared in, or the last before the collider list changed (resting colliders are not prepared).
     internal Vector3 StepPreviousCenter;

@@ -11,8 +11,10 @@ internal static class PairSweep
     private const int MaxSubSteps = 64;
 
     /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
-    public static bool Touch(Collider a, Vector3 backA, Collider b, Vector3 backB)
+    public static bool Touch(in PairShape a, in PairShape b)
     {
+        var backA = a.Back;
+        var backB = b.Back;
         var relative = (backA - backB).Length();
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
@@ -31,12 +33,12 @@ internal static class PairSweep
     /// Whether a round shape and a box stay apart along the whole sweep by a test in the box's frame: most pairs
     /// that pass the bounds test are a flying shape beside a tilted box whose world bounds are much larger.
     /// </summary>
-    public static bool ClearOfBox(Collider a, Vector3 backA, Collider b, Vector3 backB)
+    public static bool ClearOfBox(in PairShape a, in PairShape b)
     {
         var aIsBox = a.Core.Kind == ShapeKind.Box;
         if (aIsBox == (b.Core.Kind == ShapeKind.Box)) return false;
         return aIsBox
-            ? ShapeMath.SweptClearOfBox(b.Core, backB - backA, a.Core)
-            : ShapeMath.SweptClearOfBox(a.Core, backA - backB, b.Core);
+            ? ShapeMath.SweptClearOfBox(b.Core, b.Back - a.Back, a.Core)
+            : ShapeMath.SweptClearOfBox(a.Core, a.Back - b.Back, b.Core);
     }
 }

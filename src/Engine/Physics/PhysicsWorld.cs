@@ -35,6 +35,8 @@ public sealed class PhysicsWorld : FrameSystem
     private SweepEntry[] movingEntries = [];
     // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
     private Transform[] transforms = [];
+    // Each collider's shape and sweep by slot, as the pair tests read them.
+    private PairShape[] shapes = [];
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -145,7 +147,7 @@ public sealed class PhysicsWorld : FrameSystem
                 {
                     ref readonly var eb = ref moving[k];
                     if (eb.Min.X > reachX) break;
-                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                    if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
                 }
                 continue;
             }
@@ -153,18 +155,21 @@ public sealed class PhysicsWorld : FrameSystem
             {
                 ref readonly var eb = ref sorted[j];
                 if (eb.Min.X > reachX) break;
-                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
             }
         }
     }
 
-    private void TestPair(Collider a, Collider b)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestPair(ReadOnlySpan<Collider> all, int slotA, int slotB)
     {
-        if (a.GameObject == b.GameObject) return;
-        var backA = a.PreviousCenter - a.Core.Center;
-        var backB = b.PreviousCenter - b.Core.Center;
-        // The cheap test first, so most pairs never reach the sampled sweep.
-        if (PairSweep.ClearOfBox(a, backA, b, backB) || !PairSweep.Touch(a, backA, b, backB)) return;
+        ref readonly var shapeA = ref shapes[slotA];
+        ref readonly var shapeB = ref shapes[slotB];
+        // The cheap test first, so most pairs never reach the colliders or the sampled sweep.
+        if (PairSweep.ClearOfBox(shapeA, shapeB)) return;
+        var a = all[slotA];
+        var b = all[slotB];
+        if (a.GameObject == b.GameObject || !PairSweep.Touch(shapeA, shapeB)) return;
         if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
     }
 
@@ -189,6 +194,7 @@ public sealed class PhysicsWorld : FrameSystem
                 changed = new int[order.Length];
                 movingEntries = new SweepEntry[order.Length];
                 transforms = new Transform[order.Length];
+                shapes = new PairShape[order.Length];
             }
             for (var i = 0; i < count; i++)
             {
@@ -204,11 +210,7 @@ public sealed class PhysicsWorld : FrameSystem
             ref var entry = ref sorted[i];
             if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
             var c = all[entry.Slot];
-            Prepare(c, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
-            entry.Min = new Vector4(c.SweptMin, 0f);
-            entry.Max = new Vector4(c.SweptMax, 0f);
-            entry.SameAsLastStep = c.SameAsLastStep;
-            entry.TransformVersion = c.CoreTransformVersion;
+            Prepare(c, ref shapes[entry.Slot], ref entry, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
         }
         for (var i = 1; i < count; i++)
         {
@@ -238,7 +240,8 @@ public sealed class PhysicsWorld : FrameSystem
         return count;
     }
 
-    private static void Prepare(Collider c, long step, bool presentBefore)
+    /// <summary>Brings the collider's core, its pair shape and its sweep entry up to this step.</summary>
+    private static void Prepare(Collider c, ref PairShape shape, ref SweepEntry entry, long step, bool presentBefore)
     {
         var transformVersion = c.Transform.Version;
         // The core is only ever written here, so until it is rebuilt it is the one the last step used.
@@ -263,8 +266,10 @@ public sealed class PhysicsWorld : FrameSystem
             c.HasPrevious = true;
         }
         var back = c.PreviousCenter - c.Core.Center;
-        c.SweptMin = Vector3.Min(min, min + back);
-        c.SweptMax = Vector3.Max(max, max + back);
+        shape.Core = c.Core;
+        shape.Back = back;
+        entry.Min = new Vector4(Vector3.Min(min, min + back), 0f);
+        entry.Max = new Vector4(Vector3.Max(max, max + back), 0f);
 
         c.SameAsLastStep = presentBefore && coreSame && ShapeCore.BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
         if (!c.SameAsLastStep)
@@ -275,6 +280,8 @@ public sealed class PhysicsWorld : FrameSystem
         }
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
+        entry.SameAsLastStep = c.SameAsLastStep;
+        entry.TransformVersion = c.CoreTransformVersion;
     }
 
     // The y and z lanes of two vector compares: x is settled by the sweep, and one branch per pair is easier
