@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringthrow.Engine;
 
@@ -13,20 +14,26 @@ internal static class PairSweep
     /// <summary>Whether the pair overlaps anywhere along this step's motion, sampled from the previous positions to now.</summary>
     public static bool Touch(in PairShape a, in PairShape b)
     {
-        var backA = a.Back;
-        var backB = b.Back;
-        var relative = (backA - backB).Length();
+        var relative = (a.Back - b.Back).Length();
+        // The first sample is at the previous positions (where they stand, when neither moved against the other):
+        // most pairs that touch already overlap there, before the number of samples is worked out.
+        var still = relative < 1e-6f;
+        if (OverlapAt(a, b, still ? 0f : 1f)) return true;
+        if (still) return false;
         var stride = MathF.Max(a.Core.Thickness + b.Core.Thickness, 1e-3f);
         var steps = Math.Clamp((int)MathF.Ceiling(relative / stride), 1, MaxSubSteps);
-        if (relative < 1e-6f) steps = 0;
-        for (var s = 0; s <= steps; s++)
-        {
-            var back = steps == 0 ? 0f : 1f - s / (float)steps;
-            var byA = backA * back;
-            var byB = backB * back;
-            if (ShapeMath.Overlaps(a.Core, a.Core.A + byA, a.Core.B + byA, b.Core, b.Core.A + byB, b.Core.B + byB)) return true;
-        }
+        for (var s = 1; s <= steps; s++)
+            if (OverlapAt(a, b, 1f - s / (float)steps)) return true;
         return false;
+    }
+
+    /// <summary>Whether the pair overlaps with each moved <paramref name="back"/> (0 to 1) of its way to its previous centre.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool OverlapAt(in PairShape a, in PairShape b, float back)
+    {
+        var byA = a.Back * back;
+        var byB = b.Back * back;
+        return ShapeMath.Overlaps(a.Core, a.Core.A + byA, a.Core.B + byA, b.Core, b.Core.A + byB, b.Core.B + byB);
     }
 
     /// <summary>
