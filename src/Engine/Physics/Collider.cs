@@ -14,6 +14,7 @@ public abstract class Collider : Behaviour
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal int Slot = -1;
     internal PhysicsWorld? World;
+    // The world-space core while out of the world (the world keeps it by slot while the collider is in it).
     internal ShapeCore Core;
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;

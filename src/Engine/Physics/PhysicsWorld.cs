@@ -35,7 +35,8 @@ public sealed class PhysicsWorld : FrameSystem
     private SweepEntry[] movingEntries = [];
     // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
     private Transform[] transforms = [];
-    // Each collider's shape and sweep by slot, as the pair tests read them.
+    // Each collider's shape and sweep by slot, as the pair tests read them; a collider's core lives here while it
+    // is in the world, and is handed back to it when it leaves.
     private PairShape[] shapes = [];
     private long stepCount;
 
@@ -49,6 +50,8 @@ public sealed class PhysicsWorld : FrameSystem
         ListChanging();
         collider.Slot = colliders.Count;
         colliders.Add(collider);
+        if (shapes.Length < colliders.Count) Array.Resize(ref shapes, Math.Max(colliders.Count, shapes.Length * 2));
+        shapes[collider.Slot].Core = collider.Core;
         collider.World = this;
     }
 
@@ -57,9 +60,11 @@ public sealed class PhysicsWorld : FrameSystem
         var slot = collider.Slot;
         if (slot < 0) return;
         ListChanging();
+        collider.Core = shapes[slot].Core;
         var last = colliders.Count - 1;
         colliders[slot] = colliders[last];
         colliders[slot].Slot = slot;
+        shapes[slot] = shapes[last];
         colliders.RemoveAt(last);
         collider.Slot = -1;
         collider.World = null;
@@ -111,8 +116,8 @@ public sealed class PhysicsWorld : FrameSystem
         // A collider that did not change already has its centre as its previous one.
         foreach (var at in changedAt)
         {
-            var c = all[sorted[at].Slot];
-            c.PreviousCenter = c.Core.Center;
+            var slot = sorted[at].Slot;
+            all[slot].PreviousCenter = shapes[slot].Core.Center;
         }
         contacts.ForgetPairsApart();
 
@@ -194,7 +199,6 @@ public sealed class PhysicsWorld : FrameSystem
                 changed = new int[order.Length];
                 movingEntries = new SweepEntry[order.Length];
                 transforms = new Transform[order.Length];
-                shapes = new PairShape[order.Length];
             }
             for (var i = 0; i < count; i++)
             {
@@ -250,23 +254,23 @@ public sealed class PhysicsWorld : FrameSystem
         {
             // Building reads the world placement, which leaves the transform refreshed: any later move of it or
             // of an ancestor reaches it and raises its version.
-            var before = c.Core;
-            c.BuildCore(out c.Core);
-            coreSame = ShapeCore.BitwiseEqual(before, c.Core);
-            c.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
+            var before = shape.Core;
+            c.BuildCore(out shape.Core);
+            coreSame = ShapeCore.BitwiseEqual(before, shape.Core);
+            shape.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
             c.CoreTransformVersion = transformVersion;
             c.CoreShapeVersion = c.ShapeVersion;
             c.CoreBuilt = true;
         }
         var min = c.BoundsMin;
         var max = c.BoundsMax;
-        if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, c.Core.Center) > MaxSweepDistance * MaxSweepDistance)
+        var center = shape.Core.Center;
+        if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, center) > MaxSweepDistance * MaxSweepDistance)
         {
-            c.PreviousCenter = c.Core.Center;
+            c.PreviousCenter = center;
             c.HasPrevious = true;
         }
-        var back = c.PreviousCenter - c.Core.Center;
-        shape.Core = c.Core;
+        var back = c.PreviousCenter - center;
         shape.Back = back;
         entry.Min = new Vector4(Vector3.Min(min, min + back), 0f);
         entry.Max = new Vector4(Vector3.Max(max, max + back), 0f);
