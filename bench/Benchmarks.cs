@@ -12,16 +12,20 @@ public static class Benchmarks
         ("game", GameBench.Run),
         ("autoplay", AutoplayBench.Run),
         ("adverts", AdvertBench.Run),
-        ("window", WindowBench.Run),
+        ("window", () => WindowBench.Run([])),
         ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
         ("idle", IdleBench.Run),
         ("sound", SoundBench.Run),
     ];
 
-    /// <summary>Long runs, made only when asked for by their exact name; they take the remaining arguments.</summary>
+    /// <summary>
+    /// Runs asked for by their exact name, which take the remaining arguments: the long runs, made only so, and
+    /// those of the list above that take arguments.
+    /// </summary>
     public static readonly (string Name, Action<string[]> Run)[] OnRequest =
     [
+        ("window", WindowBench.Run),
         ("soak", SoakBench.Run),
         ("kill", KillBench.Run),
         ("game-profile", GameBench.Profile),

@@ -4,13 +4,14 @@ namespace Ringthrow.Bench;
 
 /// <summary>
 /// Runs this bench executable again as a child for one part of a comparison, so each part has a process of its
-/// own (its own window, start-up and memory); relays the child's output and returns the lines it printed.
+/// own (its own window, start-up and memory); relays the child's output when <c>relay</c> is set and returns
+/// the lines it printed.
 /// </summary>
 public static class ChildRun
 {
     public const string Flag = "--child";
 
-    public static List<string> Run(string part, params string[] args)
+    public static List<string> Run(string part, string[] args, bool relay = true)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         // Under `dotnet Ringthrow.Bench.dll` the process is the dotnet host; the entry assembly comes first then.
@@ -24,7 +25,7 @@ public static class ChildRun
         while (process.StandardOutput.ReadLine() is { } line)
         {
             lines.Add(line);
-            if (!line.StartsWith(Result.Prefix, StringComparison.Ordinal)) Console.WriteLine(line);
+            if (relay && !line.StartsWith(Result.Prefix, StringComparison.Ordinal)) Console.WriteLine(line);
         }
         process.WaitForExit();
         return lines;

@@ -1,6 +1,7 @@
 using Ringthrow.Bench;
 
-// Runs every benchmark, or those whose name contains the first argument; a long run only by its exact name;
+// Runs every benchmark, or those whose name contains the first argument; a long run, or one given arguments
+// (`window 3`: its rounds), only by its exact name;
 // `--child PART ...` is one part of a comparison that a benchmark started in a process of its own.
 if (args is [ChildRun.Flag, var part, .. var rest])
 {

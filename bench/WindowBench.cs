@@ -8,39 +8,72 @@ namespace Ringthrow.Bench;
 
 /// <summary>
 /// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
-/// of its own, in one run. The game is set up as the executable does, with fifteen boomerangs of levels 1..10
-/// seeded in the store, built while the window opens, and no frame-rate cap; stamping layers around its two layers time each frame over the
-/// whole loop (input, the engine steps, both layers and the swap) and split its allocations. The game's part
-/// then captures its scene for the bare loop to draw. Reports both frames, their ratio, resident memory and the
-/// time from process start to the first frame of each.
+/// of its own, over several rounds of game then bare loop, so the machine's load drifting between the two
+/// parts moves the medians little. The game is set up as the executable does, with fifteen boomerangs of
+/// levels 1..10 seeded in the store, built while the window opens, and no frame-rate cap; stamping layers around
+/// its two layers time each frame over the whole loop (input, the engine steps, both layers and the swap) and
+/// split its allocations. The game's part then captures its scene for the bare loop of the same round to draw.
+/// Prints each round's frame, resident memory and time from process start to the first frame against the bare
+/// loop's, then the median and range of each ratio over the rounds.
 /// </summary>
 public static class WindowBench
 {
     // Half a minute of play: by then every pooled effect, grave and model has been made and every mesh uploaded.
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 600;
+    // About two minutes in all on this machine.
+    private const int DefaultRounds = 5;
 
-    public static void Run()
+    /// <summary>Runs the comparison; the one optional argument is the number of rounds.</summary>
+    public static void Run(string[] args)
     {
         if (NoDisplay.Skip("window")) return;
+        var rounds = DefaultRounds;
+        if (args.Length > 0 && (!int.TryParse(args[0], out rounds) || rounds < 1))
+        {
+            Console.WriteLine($"window: the number of rounds must be a whole number of at least 1, not \"{args[0]}\"");
+            return;
+        }
         var capture = Path.Join(Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName, "scene.bin");
         try
         {
-            var game = Result.Find(ChildRun.Run("window-game", capture));
-            if (game == null || !File.Exists(capture)) return;
-            var bare = Result.Find(ChildRun.Run("window-bare", capture));
-            if (bare == null) return;
+            var figures = new Rounds();
+            for (var round = 1; round <= rounds; round++)
+            {
+                // The first round relays each part's own lines (renderer, allocations, scene size); later rounds only their figures.
+                var game = Result.Find(ChildRun.Run("window-game", [capture], relay: round == 1));
+                if (game == null || !File.Exists(capture)) return;
+                var bare = Result.Find(ChildRun.Run("window-bare", [capture], relay: round == 1));
+                if (bare == null) return;
+                foreach (var name in (string[])["mean_ms", "rss_mb", "first_frame_s"])
+                {
+                    figures.Add("game_" + name, game[name]);
+                    figures.Add("bare_" + name, bare[name]);
+                    figures.Add(name, game[name] / bare[name]);
+                }
+                Console.WriteLine($"window: round {round} of {rounds}: frame {game["mean_ms"] / bare["mean_ms"]:F2}× ({game["mean_ms"]:F2} against {bare["mean_ms"]:F2} ms), " +
+                                  $"memory {game["rss_mb"] / bare["rss_mb"]:F2}× ({game["rss_mb"]:F0} against {bare["rss_mb"]:F0} MB), " +
+                                  $"first frame {game["first_frame_s"] / bare["first_frame_s"]:F2}× ({game["first_frame_s"]:F2} against {bare["first_frame_s"]:F2} s)");
+            }
             var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default";
-            Console.WriteLine($"window: game / bare loop at {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, LP_NUM_THREADS {threads}: " +
-                              $"frame {game["mean_ms"] / bare["mean_ms"]:F2}× ({game["mean_ms"]:F2} ms, {1000 / game["mean_ms"]:F0} FPS, " +
-                              $"against {bare["mean_ms"]:F2} ms), memory {game["rss_mb"] / bare["rss_mb"]:F2}× ({game["rss_mb"]:F0} against " +
-                              $"{bare["rss_mb"]:F0} MB), first frame {game["first_frame_s"] / bare["first_frame_s"]:F2}× " +
-                              $"({game["first_frame_s"]:F2} against {bare["first_frame_s"]:F2} s after process start)");
+            var frame = figures.Median("game_mean_ms");
+            Console.WriteLine($"window: game / bare loop at {DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight}, LP_NUM_THREADS {threads}, medians of {rounds} rounds: " +
+                              $"frame {Ratio(figures, "mean_ms", $"{frame:F2} ms, {1000 / frame:F0} FPS, against {figures.Median("bare_mean_ms"):F2} ms")}, " +
+                              $"memory {Ratio(figures, "rss_mb", $"{figures.Median("game_rss_mb"):F0} against {figures.Median("bare_rss_mb"):F0} MB")}, " +
+                              $"first frame {Ratio(figures, "first_frame_s", $"{figures.Median("game_first_frame_s"):F2} against " +
+                                                                              $"{figures.Median("bare_first_frame_s"):F2} s after process start")}");
         }
         finally
         {
             Directory.Delete(Path.GetDirectoryName(capture)!, recursive: true);
         }
+    }
+
+    /// <summary>A ratio's median over the rounds with its range and the medians it compares, as "1.11× (1.02–1.20×; 5.09 against 4.57 ms)".</summary>
+    private static string Ratio(Rounds figures, string name, string medians)
+    {
+        var (low, high) = figures.Range(name);
+        return $"{figures.Median(name):F2}× ({low:F2}–{high:F2}×; {medians})";
     }
 
     /// <summary>The game's part, in its own process: runs, measures, and writes its scene to <paramref name="captureFile"/>.</summary>
