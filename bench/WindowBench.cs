@@ -10,10 +10,11 @@ namespace Ringthrow.Bench;
 /// its own. In each round the game warms up and captures a dozen frames of its play, the bare loop opens beside
 /// it, and the two take turns at blocks of measured frames, so the machine's load, which drifts within seconds,
 /// falls on both alike; the medians over several rounds hardly move. The game is set up as the executable does,
-/// with fifteen boomerangs of levels 1..10 seeded in the store, built while the window opens, and no frame-rate
-/// cap; stamping layers around its two layers time each frame over the whole loop (input, the engine steps, both
-/// layers and the swap) and split its allocations. Prints each round's frame, resident memory and time from
-/// process start to the first frame against the bare loop's, then the median and range of each ratio.
+/// with fifteen boomerangs of levels 1..10 seeded in the store, the engine made and the game built while the
+/// window opens, and no frame-rate cap; stamping layers around its two layers time each frame over the whole loop
+/// (input, the engine steps, both layers and the swap) and split its allocations. Prints each round's frame,
+/// resident memory and time from process start to the first frame against the bare loop's, then the median and
+/// range of each ratio.
 /// </summary>
 public static class WindowBench
 {
@@ -136,24 +137,26 @@ public static class WindowBench
 
     private static void Measure(string dataDir, string captureFile)
     {
-        var prefsFile = Path.Join(dataDir, "prefs.json");
-        var slots = Enumerable.Range(1, PlayerMgr.BoomerangMaxCount)
-            .Select(slot => $"\"SaveBoomeranLevel_{slot}\":{{\"int\":{(slot - 1) % PlayerMgr.BoomerangMaxLevel + 1}}}");
-        File.WriteAllText(prefsFile, "{" + string.Join(",", slots) + "}");
         var log = new MemoryLogSink();
-        var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
-
         var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames, BlockFrames);
         var sampler = new SceneSampler(WarmUpFrames - CapturedFrames * CaptureEvery, CaptureEvery, CapturedFrames, captureFile);
+        GameEngine engine;
         double resident;
         bool focused;
-        // As the executable does: the game is built while the window opens.
-        using (var host = new DesktopHost(engine, options: new DesktopHostOptions { Fps = 0 }, buildWhileOpening: () =>
+        // As the executable does: the engine is made and the game built while the window opens.
+        using (var host = new DesktopHost(() =>
                {
-                   GameContent.Install(engine.Resources);
-                   StartupScene.Build(engine);
-               }))
+                   var prefsFile = Path.Join(dataDir, "prefs.json");
+                   var slots = Enumerable.Range(1, PlayerMgr.BoomerangMaxCount)
+                       .Select(slot => $"\"SaveBoomeranLevel_{slot}\":{{\"int\":{(slot - 1) % PlayerMgr.BoomerangMaxLevel + 1}}}");
+                   File.WriteAllText(prefsFile, "{" + string.Join(",", slots) + "}");
+                   var made = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [log] });
+                   GameContent.Install(made.Resources);
+                   StartupScene.Build(made);
+                   return made;
+               }, options: new DesktopHostOptions { Fps = 0 }))
         {
+            engine = host.Engine;
             // An unfocused window draws at 15 frames per second; without a window manager nobody gives it the focus.
             host.Focus();
             host.AddLayer(probe.At(0));

@@ -62,59 +62,68 @@ internal static class AppRunner
 
     private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
     {
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), LogSinks = log.Sinks, Adverts = options.Adverts });
-        engine.Log.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
-        engine.Log.Info("Data directory: " + dataDir);
-        if (log.FileError is { } fileError) engine.Log.Warning("Log file not written: " + fileError);
+        // The log comes before the engine: a window reads its settings, and logs their faults, before it opens,
+        // and the engine is made while it opens.
+        var logBook = new LogBook();
+        foreach (var sink in log.Sinks) logBook.AddSink(sink);
+        logBook.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
+        logBook.Info("Data directory: " + dataDir);
+        if (log.FileError is { } fileError) logBook.Warning("Log file not written: " + fileError);
+        var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), logBook);
+        if (options.ResetSettings) settings.Reset();
+
+        GameEngine? engine = null;
         AutoplayRun? autoplay = null;
-        void Build()
+        GameEngine MakeGame()
         {
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts });
             Ringthrow.Content.GameContent.Install(engine.Resources);
             Ringthrow.Content.StartupScene.Build(engine);
             autoplay = AutoplayRun.Start(engine, options);
+            return engine;
         }
-        var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), engine.Log);
-        if (options.ResetSettings) settings.Reset();
         if (options.Headless)
         {
-            Build();
-            HeadlessProgress.Attach(engine, terminal, options.Frames);
+            MakeGame();
+            HeadlessProgress.Attach(engine!, terminal, options.Frames);
         }
 
         bool ok;
         try
         {
-            ok = options.Headless ? new HeadlessHost(engine).Run(options.Frames, stop) : RunWindowed(engine, options, settings, Build, stop);
+            ok = options.Headless ? new HeadlessHost(engine!).Run(options.Frames, stop) : RunWindowed(MakeGame, options, settings, stop);
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
             // Faults of game code are caught where the engine calls it; what reaches here is a fault of the host
             // or the window, which ends the run. The progress is written first, then the log says why; neither
             // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
-            engine.Prefs.Flush();
-            engine.Log.Error("Ringthrow stopped by an error: " + e);
+            engine?.Prefs.Flush();
+            logBook.Error("Ringthrow stopped by an error: " + e);
             return false;
         }
         terminal.Clear();
-        engine.Log.Info("Ringthrow stopped after " + engine.Clock.FrameCount + " frames");
+        logBook.Info("Ringthrow stopped after " + engine!.Clock.FrameCount + " frames");
         return (autoplay?.Finish(engine) ?? true) && ok;
     }
 
     /// <summary>
-    /// Runs in a window that opens as it was left, the game and the window icon built while it opens; its
-    /// geometry, the volume and mute are saved at quit.
+    /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
+    /// its geometry, the volume and mute are saved at quit.
     /// </summary>
-    private static bool RunWindowed(GameEngine engine, AppOptions options, SettingsFile settingsFile, Action build, CancellationToken stop)
+    private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
         var settings = settingsFile.Load();
-        engine.Sound.Volume = settings.Volume;
-        engine.Sound.Muted = settings.Muted;
         byte[] icon = [];
-        using var host = new DesktopHost(engine, settings, new DesktopHostOptions { Fps = options.Fps }, () =>
+        using var host = new DesktopHost(() =>
         {
-            build();
+            var made = makeGame();
+            made.Sound.Volume = settings.Volume;
+            made.Sound.Muted = settings.Muted;
             icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
-        });
+            return made;
+        }, settings, new DesktopHostOptions { Fps = options.Fps });
+        var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));

@@ -12,8 +12,8 @@ namespace Ringthrow.Engine.Desktop;
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
 /// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
-/// engine's sound gets the audio device once the first frame is drawn, its clips synthesised meanwhile on a
-/// worker thread, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
+/// engine, the game and the sound's clips can be made on a worker thread while it opens, and the sound gets the
+/// audio device once the first frame is drawn, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
 /// geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
 /// </summary>
@@ -40,12 +40,32 @@ public sealed class DesktopHost : IDisposable
     private bool disposed;
 
     /// <summary>
-    /// Opens the window; throws when no window can be had (no display, no GL). <paramref name="buildWhileOpening"/>,
-    /// when given, builds the game on a worker thread with the engine current there while this thread opens the
-    /// window, so the two overlap; the window's own set-up touches the engine only once the build is done, and
-    /// a build that throws closes the window again.
+    /// Opens the window for <paramref name="engine"/>; throws when no window can be had (no display, no GL).
+    /// <paramref name="buildWhileOpening"/>, when given, builds the game on a worker thread with the engine
+    /// current there while this thread opens the window, so the two overlap; the window's own set-up touches the
+    /// engine only once the build is done, and a build that throws closes the window again.
     /// </summary>
     public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null, Action? buildWhileOpening = null)
+        : this(buildWhileOpening == null ? null : () =>
+        {
+            engine.MakeCurrent();
+            buildWhileOpening();
+            return engine;
+        }, engine, settings, options)
+    {
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="makeGame"/> makes the engine and builds the game on a worker
+    /// thread, so nothing but the window's own opening stands before the first frame; <see cref="Engine"/> is
+    /// the engine it returned. A <paramref name="makeGame"/> that throws closes the window again.
+    /// </summary>
+    public DesktopHost(Func<GameEngine> makeGame, UserSettings? settings = null, DesktopHostOptions? options = null)
+        : this(makeGame, null, settings, options)
+    {
+    }
+
+    private DesktopHost(Func<GameEngine>? makeOnWorker, GameEngine? given, UserSettings? settings, DesktopHostOptions? options)
     {
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
@@ -53,24 +73,22 @@ public sealed class DesktopHost : IDisposable
         if (!DisplayNamed())
             throw new WindowUnavailableException("Could not open a window: no display (DISPLAY is unset); try --headless.");
         options ??= new DesktopHostOptions();
-        this.engine = engine;
         pacer = new FramePacer(options.Fps);
-        heapTrim = new StartupHeapTrim(engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window keeps running when minimised, so the game goes on; the host itself idles it.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (options.Fps > 0 && engine.Display.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        // A thread of its own, so the engine it made current there goes with it.
-        var building = buildWhileOpening == null ? null : Task.Factory.StartNew(() =>
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // A thread of its own, so the engine made current there goes with it.
+        var building = makeOnWorker == null ? null : Task.Factory.StartNew(() =>
         {
-            engine.MakeCurrent();
-            buildWhileOpening();
+            var made = makeOnWorker();
+            // The clips are synthesised while the window is still opening, rather than beside the first frame.
+            made.Sound.Prepare();
+            return made;
         }, TaskCreationOptions.LongRunning);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         try
         {
-            building?.GetAwaiter().GetResult();
+            engine = building?.GetAwaiter().GetResult() ?? given!;
         }
         catch
         {
@@ -80,14 +98,24 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Could not open a window (no display or no OpenGL); try --headless.");
         open = true;
+        engine.MakeCurrent();
+        heapTrim = new StartupHeapTrim(engine.Log);
+        // Synchronised to the display only under a frame-rate cap, as the game's display settings (set by its
+        // build) ask. Cleared otherwise: the library keeps the flag from an earlier window of the process.
+        if (options.Fps > 0 && engine.Display.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
         window = new WindowState(settings);
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
+        // Already under way when the game was built on the worker.
         engine.Sound.Prepare();
     }
+
+    /// <summary>The engine the window runs.</summary>
+    public GameEngine Engine => engine;
 
     /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
     public int FramesRun { get; private set; }

@@ -10,6 +10,12 @@ public sealed class EngineOptions
 
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
+    /// <summary>
+    /// The log to write to, when the host made it before the engine (to log while reading what the window needs
+    /// first); it gets <see cref="LogSinks"/> too. A new log when null.
+    /// </summary>
+    public LogBook? Log { get; init; }
+
     /// <summary>A resource store filled beforehand (the content); a new empty one when null.</summary>
     public ResourceStore? Resources { get; init; }
 

@@ -21,7 +21,7 @@ public sealed class GameEngine
     public GameEngine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        Log = new LogBook();
+        Log = options.Log ?? new LogBook();
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
         Faults = new ScriptFaults(Log);
         Clock = new FrameClock();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Ringthrow.Engine;
 
@@ -8,8 +9,24 @@ public static class EulerAngles
     private const float ToRadians = MathF.PI / 180f;
     private const float ToDegrees = 180f / MathF.PI;
 
-    public static Quaternion ToQuaternion(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * ToRadians, degrees.X * ToRadians, degrees.Z * ToRadians);
+    /// <summary>
+    /// The same sums of products as <see cref="Quaternion.CreateFromYawPitchRoll"/>, bit for bit, but the result
+    /// is put together as one vector: built field by field, it was stored in four parts and read back whole by
+    /// the normalisation every rotation setter does, a read the processor cannot serve from those stores.
+    /// </summary>
+    public static Quaternion ToQuaternion(Vector3 degrees)
+    {
+        var half = Vector128.Create(degrees.Z * ToRadians, degrees.X * ToRadians, degrees.Y * ToRadians, 0f) * 0.5f;
+        var (sin, cos) = Vector128.SinCos(half);
+        float sr = sin.GetElement(0), cr = cos.GetElement(0);
+        float sp = sin.GetElement(1), cp = cos.GetElement(1);
+        float sy = sin.GetElement(2), cy = cos.GetElement(2);
+        return Vector128.Create(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr).AsQuaternion();
+    }
 
     /// <summary>Angles in [0, 360), the form an inspector shows.</summary>
     public static Vector3 FromQuaternion(Quaternion q)

@@ -14,10 +14,10 @@ public abstract class Collider : Behaviour
     internal readonly int Id = Interlocked.Increment(ref nextId);
     internal int Slot = -1;
     internal PhysicsWorld? World;
+    // The world-space core while out of the world (the world keeps it by slot while the collider is in it).
     internal ShapeCore Core;
     internal Vector3 PreviousCenter;
     internal bool HasPrevious;
-    internal Vector3 SweptMin, SweptMax;
     // Where the last prepared sweep of this collider started, and a step it took part in: the last one it was
     // prepared in, or the last before the collider list changed (resting colliders are not prepared).
     internal Vector3 StepPreviousCenter;

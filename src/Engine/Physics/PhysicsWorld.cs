@@ -35,6 +35,9 @@ public sealed class PhysicsWorld : FrameSystem
     private SweepEntry[] movingEntries = [];
     // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
     private Transform[] transforms = [];
+    // Each collider's shape and sweep by slot, as the pair tests read them; a collider's core lives here while it
+    // is in the world, and is handed back to it when it leaves.
+    private PairShape[] shapes = [];
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -47,6 +50,8 @@ public sealed class PhysicsWorld : FrameSystem
         ListChanging();
         collider.Slot = colliders.Count;
         colliders.Add(collider);
+        if (shapes.Length < colliders.Count) Array.Resize(ref shapes, Math.Max(colliders.Count, shapes.Length * 2));
+        shapes[collider.Slot].Core = collider.Core;
         collider.World = this;
     }
 
@@ -55,9 +60,11 @@ public sealed class PhysicsWorld : FrameSystem
         var slot = collider.Slot;
         if (slot < 0) return;
         ListChanging();
+        collider.Core = shapes[slot].Core;
         var last = colliders.Count - 1;
         colliders[slot] = colliders[last];
         colliders[slot].Slot = slot;
+        shapes[slot] = shapes[last];
         colliders.RemoveAt(last);
         collider.Slot = -1;
         collider.World = null;
@@ -109,8 +116,8 @@ public sealed class PhysicsWorld : FrameSystem
         // A collider that did not change already has its centre as its previous one.
         foreach (var at in changedAt)
         {
-            var c = all[sorted[at].Slot];
-            c.PreviousCenter = c.Core.Center;
+            var slot = sorted[at].Slot;
+            all[slot].PreviousCenter = shapes[slot].Core.Center;
         }
         contacts.ForgetPairsApart();
 
@@ -145,7 +152,7 @@ public sealed class PhysicsWorld : FrameSystem
                 {
                     ref readonly var eb = ref moving[k];
                     if (eb.Min.X > reachX) break;
-                    if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                    if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
                 }
                 continue;
             }
@@ -153,18 +160,21 @@ public sealed class PhysicsWorld : FrameSystem
             {
                 ref readonly var eb = ref sorted[j];
                 if (eb.Min.X > reachX) break;
-                if (BoundsOverlap(ea, eb)) TestPair(all[ea.Slot], all[eb.Slot]);
+                if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
             }
         }
     }
 
-    private void TestPair(Collider a, Collider b)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TestPair(ReadOnlySpan<Collider> all, int slotA, int slotB)
     {
-        if (a.GameObject == b.GameObject) return;
-        var backA = a.PreviousCenter - a.Core.Center;
-        var backB = b.PreviousCenter - b.Core.Center;
-        // The cheap test first, so most pairs never reach the sampled sweep.
-        if (PairSweep.ClearOfBox(a, backA, b, backB) || !PairSweep.Touch(a, backA, b, backB)) return;
+        ref readonly var shapeA = ref shapes[slotA];
+        ref readonly var shapeB = ref shapes[slotB];
+        // The cheap test first, so most pairs never reach the colliders or the sampled sweep.
+        if (PairSweep.ClearOfBox(shapeA, shapeB)) return;
+        var a = all[slotA];
+        var b = all[slotB];
+        if (a.GameObject == b.GameObject || !PairSweep.Touch(shapeA, shapeB)) return;
         if (contacts.TouchBegins(a, b, stepCount)) begun.Add((a, b));
     }
 
@@ -204,11 +214,7 @@ public sealed class PhysicsWorld : FrameSystem
             ref var entry = ref sorted[i];
             if (!inFull && entry.SameAsLastStep && transforms[entry.Slot].Version == entry.TransformVersion) continue;
             var c = all[entry.Slot];
-            Prepare(c, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
-            entry.Min = new Vector4(c.SweptMin, 0f);
-            entry.Max = new Vector4(c.SweptMax, 0f);
-            entry.SameAsLastStep = c.SameAsLastStep;
-            entry.TransformVersion = c.CoreTransformVersion;
+            Prepare(c, ref shapes[entry.Slot], ref entry, stepCount, presentBefore: listSame || c.PreparedStep == stepCount - 1);
         }
         for (var i = 1; i < count; i++)
         {
@@ -238,7 +244,8 @@ public sealed class PhysicsWorld : FrameSystem
         return count;
     }
 
-    private static void Prepare(Collider c, long step, bool presentBefore)
+    /// <summary>Brings the collider's core, its pair shape and its sweep entry up to this step.</summary>
+    private static void Prepare(Collider c, ref PairShape shape, ref SweepEntry entry, long step, bool presentBefore)
     {
         var transformVersion = c.Transform.Version;
         // The core is only ever written here, so until it is rebuilt it is the one the last step used.
@@ -247,24 +254,26 @@ public sealed class PhysicsWorld : FrameSystem
         {
             // Building reads the world placement, which leaves the transform refreshed: any later move of it or
             // of an ancestor reaches it and raises its version.
-            var before = c.Core;
-            c.BuildCore(out c.Core);
-            coreSame = ShapeCore.BitwiseEqual(before, c.Core);
-            c.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
+            var before = shape.Core;
+            c.BuildCore(out shape.Core);
+            coreSame = ShapeCore.BitwiseEqual(before, shape.Core);
+            shape.Core.GetBounds(out c.BoundsMin, out c.BoundsMax);
             c.CoreTransformVersion = transformVersion;
             c.CoreShapeVersion = c.ShapeVersion;
             c.CoreBuilt = true;
         }
         var min = c.BoundsMin;
         var max = c.BoundsMax;
-        if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, c.Core.Center) > MaxSweepDistance * MaxSweepDistance)
+        var center = shape.Core.Center;
+        if (!c.HasPrevious || Vector3.DistanceSquared(c.PreviousCenter, center) > MaxSweepDistance * MaxSweepDistance)
         {
-            c.PreviousCenter = c.Core.Center;
+            c.PreviousCenter = center;
             c.HasPrevious = true;
         }
-        var back = c.PreviousCenter - c.Core.Center;
-        c.SweptMin = Vector3.Min(min, min + back);
-        c.SweptMax = Vector3.Max(max, max + back);
+        var back = c.PreviousCenter - center;
+        shape.Back = back;
+        entry.Min = new Vector4(Vector3.Min(min, min + back), 0f);
+        entry.Max = new Vector4(Vector3.Max(max, max + back), 0f);
 
         c.SameAsLastStep = presentBefore && coreSame && ShapeCore.BitwiseEqual(c.PreviousCenter, c.StepPreviousCenter);
         if (!c.SameAsLastStep)
@@ -275,6 +284,8 @@ public sealed class PhysicsWorld : FrameSystem
         }
         c.StepPreviousCenter = c.PreviousCenter;
         c.PreparedStep = step;
+        entry.SameAsLastStep = c.SameAsLastStep;
+        entry.TransformVersion = c.CoreTransformVersion;
     }
 
     // The y and z lanes of two vector compares: x is settled by the sweep, and one branch per pair is easier

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringthrow.Engine;
 
@@ -49,9 +50,11 @@ internal struct ShapeCore
         BitwiseEqual(a.AxisX, b.AxisX) && BitwiseEqual(a.AxisY, b.AxisY) && BitwiseEqual(a.AxisZ, b.AxisZ) &&
         BitwiseEqual(a.HalfExtents, b.HalfExtents);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool BitwiseEqual(Vector3 a, Vector3 b) =>
         BitwiseEqual(a.X, b.X) && BitwiseEqual(a.Y, b.Y) && BitwiseEqual(a.Z, b.Z);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool BitwiseEqual(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 
     /// <summary>The box-local coordinates of a world point.</summary>

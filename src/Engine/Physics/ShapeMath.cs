@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringthrow.Engine;
 
@@ -7,18 +8,21 @@ internal static class ShapeMath
 {
     /// <summary>
     /// Whether two cores overlap with their end points (a box: its centre, as both) at the places given rather
-    /// than their own: a sweep moves the cores without copying them to each sample.
+    /// than their own: a sweep moves the cores without copying them to each sample. Each pair of kinds is
+    /// tested in one order (the lower kind first), whichever way round it is given.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool Overlaps(in ShapeCore a, Vector3 aStart, Vector3 aEnd, in ShapeCore b, Vector3 bStart, Vector3 bEnd)
     {
-        if (a.Kind > b.Kind) return Overlaps(b, bStart, bEnd, a, aStart, aEnd);
         var reach = a.Radius + b.Radius;
-        if (b.Kind == ShapeKind.Box)
-        {
-            if (a.Kind == ShapeKind.Box) return BoxesOverlap(a, aStart, b, bStart);
-            return SegmentBoxDistanceSquared(aStart, aEnd, b, bStart) <= reach * reach;
-        }
-        return SegmentSegmentDistanceSquared(aStart, aEnd, bStart, bEnd) <= reach * reach;
+        var aIsBox = a.Kind == ShapeKind.Box;
+        var bIsBox = b.Kind == ShapeKind.Box;
+        if (aIsBox && bIsBox) return BoxesOverlap(a, aStart, b, bStart);
+        if (bIsBox) return SegmentBoxDistanceSquared(aStart, aEnd, b, bStart) <= reach * reach;
+        if (aIsBox) return SegmentBoxDistanceSquared(bStart, bEnd, a, aStart) <= reach * reach;
+        return a.Kind > b.Kind
+            ? SegmentSegmentDistanceSquared(bStart, bEnd, aStart, aEnd) <= reach * reach
+            : SegmentSegmentDistanceSquared(aStart, aEnd, bStart, bEnd) <= reach * reach;
     }
 
     /// <summary>
@@ -90,6 +94,7 @@ internal static class ShapeMath
         return (p1 + d1 * s - (p2 + d2 * t)).LengthSquared();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float PointBoxDistanceSquared(Vector3 p, in ShapeCore box, Vector3 centre)
     {
         var local = box.ToBoxAxes(p - centre);
@@ -97,10 +102,13 @@ internal static class ShapeMath
         return outside.LengthSquared();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, in ShapeCore box, Vector3 centre) =>
+        (b - a).LengthSquared() < 1e-12f ? PointBoxDistanceSquared(a, box, centre) : SearchSegmentBoxDistanceSquared(a, b, box, centre);
+
     /// <summary>The distance to a convex box is convex along a segment, so a ternary search finds its minimum.</summary>
-    public static float SegmentBoxDistanceSquared(Vector3 a, Vector3 b, in ShapeCore box, Vector3 centre)
+    private static float SearchSegmentBoxDistanceSquared(Vector3 a, Vector3 b, in ShapeCore box, Vector3 centre)
     {
-        if ((b - a).LengthSquared() < 1e-12f) return PointBoxDistanceSquared(a, box, centre);
         float lo = 0f, hi = 1f;
         for (var i = 0; i < 24; i++)
         {

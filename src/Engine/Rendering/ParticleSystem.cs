@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Ringthrow.Engine;
 
@@ -135,6 +136,9 @@ public sealed class ParticleSystem : Behaviour
         while (nextBurst < bursts.Count && bursts[nextBurst].Time <= cycleTime) Emit(bursts[nextBurst++].Count);
     }
 
+    // Kept out of the effects step it would be inlined into: there the fall vector was spilled and read back
+    // every particle, a twelve-byte store read as sixteen, which the processor cannot forward.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Age(float dt)
     {
         var fall = new Vector3(0f, -Gravity * dt, 0f);

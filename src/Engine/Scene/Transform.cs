@@ -9,10 +9,15 @@ namespace Ringthrow.Engine;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> children = [];
+    private ChildList children = new();
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // The world position read on its own while the matrix is stale: only the translation row of the product,
+    // the same bits. Trails read nothing else, so their matrices are never built.
+    // Declared beside the local values, so reading it touches the same part of the object.
+    private Vector3 worldPosition;
+    private bool positionFresh;
     private bool dirty = true;
     // The local matrix is kept apart from the world one: most refreshes follow a moved ancestor, not a change of
     // this transform's own values, and then only the product with the parent's matrix is worked out again.
@@ -65,7 +70,16 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get { Refresh(); return localToWorld.Translation; }
+        get
+        {
+            if (!dirty) return localToWorld.Translation;
+            if (!positionFresh)
+            {
+                worldPosition = PositionAlone();
+                positionFresh = true;
+            }
+            return worldPosition;
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -244,24 +258,35 @@ public class Transform : Component
         MarkDirty();
     }
 
+    // Split so callers inline the common case, a transform moved again before anyone read it.
     private void MarkDirty()
     {
         Version++;
-        if (dirty) return;
+        positionFresh = false;
+        if (!dirty) MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         dirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        foreach (var child in children.AsSpan()) child.MarkDirty();
     }
 
     private void MarkScaleStale()
     {
         if (scaleStale) return;
         scaleStale = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkScaleStale();
+        foreach (var child in children.AsSpan()) child.MarkScaleStale();
     }
 
+    // Split so callers inline the check for a transform already up to date.
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (localStale)
         {
             ComposeLocal();
@@ -277,6 +302,19 @@ public class Transform : Component
         rotationStale = true;
         inverseStale = true;
         dirty = false;
+    }
+
+    /// <summary>
+    /// The translation row of the world matrix without the other three: the local position (as the local matrix
+    /// holds it) through the parent's matrix, which is the same sum of products as that row of the full product.
+    /// </summary>
+    private Vector3 PositionAlone()
+    {
+        var local = localPosition + Vector3.Zero;
+        var parent = Parent;
+        if (parent == null) return local;
+        parent.Refresh();
+        return Vector3.Transform(local, parent.localToWorld);
     }
 
     /// <summary>

@@ -17,7 +17,10 @@ internal sealed partial class Tween
     public bool Alive;
     public bool InList;
     public TweenKind Kind;
-    public object? Target;
+    private object? target;
+    // The target's kind, sorted out when it is set, so the per-frame check for a destroyed target tests no types.
+    private Component? targetComponent;
+    private GameObject? targetObject;
     public object? Id;
     /// <summary>The sequence that drives this tween; null for a tween the system steps itself.</summary>
     public Tween? Owner;
@@ -47,6 +50,17 @@ internal sealed partial class Tween
     private PathCurve? path;
 
     public TweenSystem System = null!;
+
+    public object? Target
+    {
+        get => target;
+        set
+        {
+            target = value;
+            targetComponent = value as Component;
+            targetObject = value as GameObject;
+        }
+    }
 
     public PathCurve Path => path ??= new PathCurve();
 
@@ -115,12 +129,8 @@ internal sealed partial class Tween
         t = forward ? position : 1f - position;
     }
 
-    private bool TargetGone() => Target switch
-    {
-        Component c => c.IsDestroyed || c.GameObject.IsDestroyed,
-        GameObject g => g.IsDestroyed,
-        _ => false,
-    };
+    private bool TargetGone() =>
+        targetComponent != null ? targetComponent.IsDestroyed || targetComponent.GameObject.IsDestroyed : targetObject is { IsDestroyed: true };
 
     private void CaptureStart()
     {

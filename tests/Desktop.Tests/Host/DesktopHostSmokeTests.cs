@@ -118,4 +118,46 @@ public class DesktopHostSmokeTests : IDisposable
         using var next = new DesktopHost(engine);
         Assert.True(Raylib.IsWindowReady());
     }
+
+    [DisplayFact]
+    public void AnEngineMadeWhileTheWindowOpensIsTheOneItRunsAndAFailedMakeLeavesNoWindowOpen()
+    {
+        _ = new GameEngine();
+        var maker = 0;
+        QuitCounter? quits = null;
+        using (var host = new DesktopHost(() =>
+               {
+                   maker = Environment.CurrentManagedThreadId;
+                   var made = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
+                   quits = new GameObject("q").AddComponent<QuitCounter>();
+                   return made;
+               }))
+        {
+            Assert.NotEqual(Environment.CurrentManagedThreadId, maker);
+            // The static facades on this thread read the engine made on the worker.
+            Assert.Same(host.Engine, GameEngine.Current);
+            Assert.Same(host.Engine, quits!.GameObject.Engine);
+            Assert.True(host.Run(2, null, CancellationToken.None));
+        }
+        Assert.Equal(1, quits.Quits);
+        Assert.True(File.Exists(Path.Join(dir, "prefs.json")));
+
+        var fault = Assert.Throws<InvalidDataException>(() => new DesktopHost(() => throw new InvalidDataException("bad content")));
+        Assert.Equal("bad content", fault.Message);
+        Assert.False(Raylib.IsWindowReady());
+    }
+
+    [DisplayFact]
+    public void TheWindowWaitsForTheDisplayOnlyUnderAFrameRateCapWhenTheGameAsks()
+    {
+        // The game sets its display settings as it is built, which is after the window began opening.
+        foreach (var (fps, vSyncCount, synchronised) in new[] { (60, 1, true), (60, 0, false), (0, 1, false) })
+            using (var host = new DesktopHost(() =>
+                   {
+                       var made = new GameEngine();
+                       made.Display.VSyncCount = vSyncCount;
+                       return made;
+                   }, options: new DesktopHostOptions { Fps = fps }))
+                Assert.True(Raylib.IsWindowState(ConfigFlags.VSyncHint) == synchronised, $"fps {fps}, vsync count {vSyncCount}");
+    }
 }

@@ -55,6 +55,12 @@ public class TransformTests
         child.SetParent(parent, worldPositionStays: false);
         static Matrix4x4 Local(Transform t) =>
             Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        static void AssertTranslationBits(Matrix4x4 expected, Vector3 actual)
+        {
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected.M41), BitConverter.SingleToInt32Bits(actual.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected.M42), BitConverter.SingleToInt32Bits(actual.Y));
+            Assert.Equal(BitConverter.SingleToInt32Bits(expected.M43), BitConverter.SingleToInt32Bits(actual.Z));
+        }
         static void AssertBits(Matrix4x4 expected, Matrix4x4 actual)
         {
             for (var row = 0; row < 4; row++)
@@ -67,12 +73,16 @@ public class TransformTests
         child.LocalScale = scale;
         parent.LocalPosition = -position;
         parent.LocalEulerAngles = -euler;
+        // A position read before any matrix is worked out alone, and must match the matrix read afterwards.
+        AssertTranslationBits(Local(child) * Local(parent), child.Position);
         AssertBits(Local(parent), parent.LocalToWorldMatrix);
         AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
 
         Assert.Equal(scale, child.LossyScale);
 
         parent.LocalScale = scale;
+        AssertTranslationBits(Local(child) * Local(parent), child.Position);
+        AssertTranslationBits(Local(parent), parent.Position);
         AssertBits(Local(child) * Local(parent), child.LocalToWorldMatrix);
         Assert.Equal(parent.Rotation * child.LocalRotation, child.Rotation);
         Assert.Equal(scale * scale, child.LossyScale);

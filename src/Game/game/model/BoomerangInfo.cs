@@ -13,6 +13,8 @@ public sealed class BoomerangInfo
 {
     public const float BASE_DATA_MUL = 5.0f;
     public const string SaveBoomeranLevelName = SaveKeys.SaveBoomeranLevel;
+    // Levels 3, 5, 6 and 8 as bits: a mask test the per-frame callers inline, where the chain of compares was a call.
+    private const uint SpinningLevels = 1u << 3 | 1u << 5 | 1u << 6 | 1u << 8;
 
     /// <summary>Boxed slot ids 0..15, so per-frame payloads never box.</summary>
     private static readonly object[] BoxedIds = Enumerable.Range(0, PlayerMgr.BoomerangMaxCount + 1).Select(i => (object)i).ToArray();
@@ -70,11 +72,9 @@ public sealed class BoomerangInfo
     /// <summary>Restarts the staggered attack timer: slot 1 throws first.</summary>
     public void RefTime() => currentAttackTime = StaggeredStart();
 
-    /// <summary>Both steps of the frame, reading the frame time and the speed boost once: neither changes between them.</summary>
-    public void Updata()
+    /// <summary>Both steps of the frame, with the frame time and the speed boost's factor (1, or 2 while it runs).</summary>
+    public void Updata(float deltaTime, int speedFactor)
     {
-        var deltaTime = Time.DeltaTime;
-        var speedFactor = SpeedFactor();
         BoomerangMove(deltaTime, speedFactor);
         BoomerangAttack(deltaTime, speedFactor);
     }
@@ -104,7 +104,7 @@ public sealed class BoomerangInfo
     public void GetProfit() => CurrencyMgr.Instance.AddMoney(gain * (AdMgr.Instance.isProfit ? 2 : 1));
 
     /// <summary>Levels whose throw spins the boomerang about itself.</summary>
-    public bool IsItselfRotation() => m_Level is 3 or 5 or 6 or 8;
+    public bool IsItselfRotation() => (uint)m_Level < 32 && (SpinningLevels & (1u << m_Level)) != 0;
 
     public double GetGain() => BaseGain(m_Level) * revenueMul;
 
@@ -130,6 +130,4 @@ public sealed class BoomerangInfo
     }
 
     private float StaggeredStart() => AttackCd - AttacktemCd * (boomerangid - 1) - 2;
-
-    private static int SpeedFactor() => AdMgr.Instance.GetIsSpeed() ? 2 : 1;
 }

@@ -1,3 +1,5 @@
+using Ringthrow.Engine;
+
 namespace Ringthrow.Game;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
     public int m_MaxLevel = 1;
     public PlayerInfo? playerInfo;
     public readonly Dictionary<int, BoomerangInfo> BoomerangInfoDic = [];
+    // The same slots by key for the per-frame step, which then needs no hashing; kept in step with the dictionary.
+    private readonly BoomerangInfo[] slotsByKey = new BoomerangInfo[BoomerangMaxCount + 1];
     public int boomerangCount = BoomerangMaxCount;
     public double getMoneySpeed;
 
@@ -43,9 +47,13 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
         }
     }
 
+    /// <summary>Steps every slot in key order; the frame time and the speed boost are read once, as no slot's step changes them.</summary>
     public void Updata()
     {
-        for (var k = 1; k <= BoomerangMaxCount; k++) BoomerangInfoDic[k].Updata();
+        var deltaTime = Time.DeltaTime;
+        var speedFactor = AdMgr.Instance.GetIsSpeed() ? 2 : 1;
+        var slots = slotsByKey;
+        for (var k = 1; k < slots.Length; k++) slots[k].Updata(deltaTime, speedFactor);
     }
 
     public bool AddBomeran(bool isFree)
@@ -179,8 +187,8 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
             while (j <= BoomerangMaxCount && BoomerangInfoDic[j].m_Level < 1) j++;
             if (j > BoomerangMaxCount) continue;
             var high = BoomerangInfoDic[j];
-            BoomerangInfoDic[k] = high;
-            BoomerangInfoDic[j] = low;
+            BoomerangInfoDic[k] = slotsByKey[k] = high;
+            BoomerangInfoDic[j] = slotsByKey[j] = low;
             (high.boomerangid, low.boomerangid) = (low.boomerangid, high.boomerangid);
             (high.currentPercent, low.currentPercent) = (low.currentPercent, high.currentPercent);
             (high.currentAttackTime, low.currentAttackTime) = (low.currentAttackTime, high.currentAttackTime);
@@ -226,6 +234,6 @@ public sealed class PlayerMgr : Singleton<PlayerMgr>
     private void InitBoomeran()
     {
         BoomerangInfoDic.Clear();
-        for (var k = 1; k <= BoomerangMaxCount; k++) BoomerangInfoDic.Add(k, new BoomerangInfo(k));
+        for (var k = 1; k <= BoomerangMaxCount; k++) BoomerangInfoDic.Add(k, slotsByKey[k] = new BoomerangInfo(k));
     }
 }

@@ -11,6 +11,8 @@ namespace Ringthrow.Game;
 public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
 {
     public readonly Dictionary<int, BoomerangView> BoomeranViewDic = [];
+    // The same views by key for the per-frame track moves, which then need no hashing; kept in step with the dictionary.
+    private readonly BoomerangView?[] viewsByKey = new BoomerangView?[PlayerMgr.BoomerangMaxCount + 1];
     public SquareViewInfo? squareViewInfo;
 
     /// <summary>The interstitial adverts that may follow a merge; none until the ad facade plugs in.</summary>
@@ -51,7 +53,7 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         {
             var view = new BoomerangView(pool.GetGO("Boomerang", "BoomerangPar", pool.PoolTrans, false));
             view.SetData(info);
-            BoomeranViewDic[info.boomerangid] = view;
+            BoomeranViewDic[info.boomerangid] = viewsByKey[info.boomerangid] = view;
         }
     }
 
@@ -143,7 +145,7 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
 
     private void OnMergeBomeran(object[] _objs) => MergeAnimator((List<BoomerangInfo>)_objs[0], (Action)_objs[1]);
 
-    private void OnBoomerangMove(object[] _objs) => BoomeranViewDic[(int)_objs[0]].RefreshPoint();
+    private void OnBoomerangMove(object[] _objs) => viewsByKey[(int)_objs[0]]!.RefreshPoint();
 
     private void OnBoomerangAttack(object[] _objs) => BoomeranViewDic[(int)_objs[0]].AttackAnimator(AimPoint);
 
@@ -163,6 +165,7 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         var a = ((BoomerangInfo)_objs[0]).boomerangid;
         var b = ((BoomerangInfo)_objs[1]).boomerangid;
         (BoomeranViewDic[a], BoomeranViewDic[b]) = (BoomeranViewDic[b], BoomeranViewDic[a]);
+        (viewsByKey[a], viewsByKey[b]) = (BoomeranViewDic[a], BoomeranViewDic[b]);
         BoomeranViewDic[a].RefDefPoint();
         BoomeranViewDic[b].RefDefPoint();
     }
