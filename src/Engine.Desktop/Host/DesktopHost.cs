@@ -69,14 +69,13 @@ public sealed class DesktopHost : IDisposable
     {
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
-        // Without a display named the window library does not fail cleanly but crashes setting up GL.
-        if (!DisplayNamed())
-            throw new WindowUnavailableException("Could not open a window: no display (DISPLAY is unset); try --headless.");
         options ??= new DesktopHostOptions();
         pacer = new FramePacer(options.Fps);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The window keeps running when minimised, so the game goes on; the host itself idles it.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // Before the worker starts on the game, so a display that cannot be had leaves nothing half built.
+        var display = DisplayCheck.Connect();
         // A thread of its own, so the engine made current there goes with it.
         var building = makeOnWorker == null ? null : Task.Factory.StartNew(() =>
         {
@@ -85,7 +84,14 @@ public sealed class DesktopHost : IDisposable
             made.Sound.Prepare();
             return made;
         }, TaskCreationOptions.LongRunning);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        try
+        {
+            Raylib.InitWindow(settings.Width, settings.Height, Title);
+        }
+        finally
+        {
+            display.Dispose();
+        }
         try
         {
             engine = building?.GetAwaiter().GetResult() ?? given!;
@@ -277,10 +283,6 @@ public sealed class DesktopHost : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
     }
-
-    private static bool DisplayNamed() =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static WindowActivity Activity() =>
         Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowActivity.Hidden

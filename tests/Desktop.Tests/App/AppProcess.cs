@@ -9,10 +9,10 @@ internal static class AppProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Process Start(params string[] args) => Start([], args);
+    public static Process Start(params string[] args) => Start(new Dictionary<string, string?>(), args);
 
-    /// <summary>Starts the executable with the environment variables named in <paramref name="unset"/> removed.</summary>
-    public static Process Start(string[] unset, string[] args)
+    /// <summary>Starts the executable with the environment variables in <paramref name="environment"/> set, or removed where null.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -20,7 +20,9 @@ internal static class AppProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var name in unset) info.Environment.Remove(name);
+        foreach (var (name, value) in environment)
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         info.ArgumentList.Add(Dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info) ?? throw new InvalidOperationException("could not start " + Dll);

@@ -44,15 +44,33 @@ public class AppProcessTests : IDisposable
         Assert.StartsWith("ringthrow: ", lines[0]);
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowedRunSaysSoAndPointsToHeadless()
+    /// <summary>
+    /// <paramref name="display"/> is DISPLAY, unset where null, with {0} standing for a display number no local
+    /// server has; a name with a host reaches it over TCP on the loopback, where nothing listens either.
+    /// </summary>
+    [Theory]
+    [InlineData(null, "no display (DISPLAY is unset)")]
+    [InlineData(":{0}", "display :{0} cannot be reached")]
+    [InlineData("127.0.0.1:{0}", "display 127.0.0.1:{0} cannot be reached")]
+    [InlineData(":{0}\u001b[2J", "display :{0}?[2J cannot be reached")]
+    public void WithoutAReachableDisplayTheWindowedRunSaysSoAndPointsToHeadless(string? display, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var p = AppProcess.Start(["DISPLAY", "WAYLAND_DISPLAY"], ["--frames", "5", "--data-dir", dir]);
+        var free = FreeDisplayNumber();
+        var value = display == null ? null : string.Format(display, free);
+        using var p = AppProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = value, ["WAYLAND_DISPLAY"] = null },
+            ["--frames", "5", "--data-dir", dir]);
         var r = AppProcess.Finish(p);
         Assert.True(r.ExitCode == 1, $"exit code {r.ExitCode}: {r.Stderr}");
-        Assert.Contains("ringthrow: Could not open a window", r.Stderr);
-        Assert.Contains("--headless", r.Stderr);
+        Assert.Equal($"ringthrow: Could not open a window: {string.Format(reason, free)}; try --headless.\n", r.Stderr);
+    }
+
+    /// <summary>A display number with neither a local socket nor a lock file, so no X server runs as it.</summary>
+    private static int FreeDisplayNumber()
+    {
+        var n = 77;
+        while (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) n++;
+        return n;
     }
 
     [Fact]
