@@ -16,6 +16,7 @@ public static class Benchmarks
         ("results", ResultWindowBench.Run),
         ("mainwindow", MainWindowBench.Run),
         ("idle", IdleBench.Run),
+        ("display", DisplayCheckBench.Run),
         ("sound", SoundBench.Run),
     ];
 
