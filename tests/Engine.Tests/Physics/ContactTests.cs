@@ -223,8 +223,10 @@ public class ContactTests
         Assert.Equal(["left", "right"], mover.Triggers);
     }
 
-    [Fact]
-    public void ARestingColliderMeetsManyMoversInOneStepInOrderAlongX()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderMeetsManyMoversInOneStepInOrderAlongX(bool wallMoves)
     {
         var engine = new GameEngine();
         var wall = new GameObject("wall");
@@ -246,6 +248,7 @@ public class ContactTests
         // Listed out of x order, so that the wall hears them in the order of the sweep, not of the list.
         foreach (var (mover, reaches) in Enumerable.Reverse(movers))
             mover.Transform.Position = mover.Transform.Position with { Z = reaches ? 0f : 2f };
+        if (wallMoves) wall.Transform.Position += new Vector3(0, 0, 0.01f);
         engine.Step(1 / 60f);
         Assert.Equal(movers.Where(m => m.Reaches).Select(m => m.Mover.GameObject.Name), wallRecorder.Triggers);
         Assert.All(movers, m => Assert.Equal(m.Reaches ? ["wall"] : [], m.Mover.Triggers));

@@ -5,11 +5,11 @@ using System.Runtime.Intrinsics;
 namespace Ringthrow.Engine;
 
 /// <summary>
-/// The swept bounds of the colliders that changed in a step, in sorted order, a lane per collider: a resting
-/// collider is compared with eight of them at once, so its scan costs no branch per changed collider it passes.
-/// Only the lanes the pair search reads are kept: lower x, and both ends in y and z.
+/// Swept bounds of a run of colliders in sorted order, a lane per collider: a collider is compared with eight
+/// of them at once, so its scan costs no branch per collider it passes. Only what the pair search reads is
+/// kept: lower x, and both ends in y and z.
 /// </summary>
-internal sealed class ChangedBounds
+internal sealed class BoundsLanes
 {
     public const int Lanes = 8;
 
@@ -18,10 +18,10 @@ internal sealed class ChangedBounds
 
     public ReadOnlySpan<int> Slots => slots;
 
-    /// <summary>Makes room for this many changed colliders, in whole blocks of lanes.</summary>
+    /// <summary>Makes room for this many colliders, and a block of lanes to read past the last.</summary>
     public void EnsureCapacity(int count)
     {
-        var size = (count + Lanes - 1) & ~(Lanes - 1);
+        var size = count + Lanes;
         if (minX.Length >= size) return;
         minX = new float[size];
         minY = new float[size];
@@ -42,7 +42,7 @@ internal sealed class ChangedBounds
     }
 
     /// <summary>
-    /// Of the block of lanes from <paramref name="first"/> (a multiple of <see cref="Lanes"/>), the bits of those
+    /// Of the block of lanes from <paramref name="first"/>, the bits of those
     /// whose y and z bounds overlap <paramref name="entry"/>'s, and in <paramref name="beyond"/> those whose
     /// lower x lies past its upper x.
     /// </summary>
