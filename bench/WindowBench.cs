@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -7,21 +6,27 @@ using Ringthrow.Game;
 namespace Ringthrow.Bench;
 
 /// <summary>
-/// The whole game in the real window against a bare Raylib-cs loop drawing the same scene, each in a process
-/// of its own, over several rounds of game then bare loop, so the machine's load drifting between the two
-/// parts moves the medians little. The game is set up as the executable does, with fifteen boomerangs of
-/// levels 1..10 seeded in the store, the engine made and the game built while the window opens, and no frame-rate cap; stamping layers around
-/// its two layers time each frame over the whole loop (input, the engine steps, both layers and the swap) and
-/// split its allocations. The game's part then captures its scene for the bare loop of the same round to draw.
-/// Prints each round's frame, resident memory and time from process start to the first frame against the bare
-/// loop's, then the median and range of each ratio over the rounds.
+/// The whole game in the real window against a bare Raylib-cs loop drawing the same scenes, each in a process of
+/// its own. In each round the game warms up and captures a dozen frames of its play, the bare loop opens beside
+/// it, and the two take turns at blocks of measured frames, so the machine's load, which drifts within seconds,
+/// falls on both alike; the medians over several rounds hardly move. The game is set up as the executable does,
+/// with fifteen boomerangs of levels 1..10 seeded in the store, the engine made and the game built while the
+/// window opens, and no frame-rate cap; stamping layers around its two layers time each frame over the whole loop
+/// (input, the engine steps, both layers and the swap) and split its allocations. Prints each round's frame,
+/// resident memory and time from process start to the first frame against the bare loop's, then the median and
+/// range of each ratio.
 /// </summary>
 public static class WindowBench
 {
     // Half a minute of play: by then every pooled effect, grave and model has been made and every mesh uploaded.
     private const int WarmUpFrames = 3000;
     private const int MeasuredFrames = 600;
-    // About two minutes in all on this machine.
+    // The game and the bare loop take turns at blocks of this many measured frames, about half a second each.
+    private const int BlockFrames = 100;
+    // The bare loop draws these frames of the game in turn: a dozen, 50 apart, at the end of the warm-up.
+    private const int CapturedFrames = 12;
+    private const int CaptureEvery = 50;
+    // About two and a half minutes in all on this machine.
     private const int DefaultRounds = 5;
 
     /// <summary>Runs the comparison; the one optional argument is the number of rounds.</summary>
@@ -41,10 +46,7 @@ public static class WindowBench
             for (var round = 1; round <= rounds; round++)
             {
                 // The first round relays each part's own lines (renderer, allocations, scene size); later rounds only their figures.
-                var game = Result.Find(ChildRun.Run("window-game", [capture], relay: round == 1));
-                if (game == null || !File.Exists(capture)) return;
-                var bare = Result.Find(ChildRun.Run("window-bare", [capture], relay: round == 1));
-                if (bare == null) return;
+                if (RunRound(capture, relay: round == 1) is not var (game, bare)) return;
                 foreach (var name in (string[])["mean_ms", "rss_mb", "first_frame_s"])
                 {
                     figures.Add("game_" + name, game[name]);
@@ -69,6 +71,42 @@ public static class WindowBench
         }
     }
 
+    /// <summary>
+    /// One round: the game warms up and captures its frames, then the bare loop starts and warms up, then the two
+    /// take turns at blocks of measured frames, so a change in the machine's load falls on both alike. Each ends
+    /// only once both are done, so neither's exit is timed in the other. Null when a part gave no figures.
+    /// </summary>
+    private static (Dictionary<string, double> Game, Dictionary<string, double> Bare)? RunRound(string capture, bool relay)
+    {
+        File.Delete(capture);
+        using var game = ChildRun.Start("window-game", [capture], relay);
+        if (!game.AwaitTurn() || !File.Exists(capture))
+        {
+            Figures(game.Finish(), relay);
+            return null;
+        }
+        using var bare = ChildRun.Start("window-bare", [capture], relay);
+        var ready = bare.AwaitTurn();
+        for (var block = 0; ready && block < MeasuredFrames / BlockFrames; block++)
+        {
+            game.Go();
+            ready = game.AwaitTurn();
+            bare.Go();
+            ready = ready && bare.AwaitTurn();
+        }
+        var gameFigures = Figures(game.Finish(), relay);
+        var bareFigures = Figures(bare.Finish(), relay);
+        return gameFigures != null && bareFigures != null ? (gameFigures, bareFigures) : null;
+    }
+
+    /// <summary>A part's figures; when it gave none, the lines it printed say why, unless they were relayed already.</summary>
+    private static Dictionary<string, double>? Figures(List<string> lines, bool relayed)
+    {
+        var figures = Result.Find(lines);
+        if (figures == null && !relayed) lines.ForEach(Console.WriteLine);
+        return figures;
+    }
+
     /// <summary>A ratio's median over the rounds with its range and the medians it compares, as "1.11× (1.02–1.20×; 5.09 against 4.57 ms)".</summary>
     private static string Ratio(Rounds figures, string name, string medians)
     {
@@ -76,7 +114,7 @@ public static class WindowBench
         return $"{figures.Median(name):F2}× ({low:F2}–{high:F2}×; {medians})";
     }
 
-    /// <summary>The game's part, in its own process: runs, measures, and writes its scene to <paramref name="captureFile"/>.</summary>
+    /// <summary>The game's part, in its own process: runs, measures, and writes its captured frames to <paramref name="captureFile"/>.</summary>
     public static void RunGame(string captureFile)
     {
         var dataDir = Directory.CreateTempSubdirectory("ringthrow-window-bench-").FullName;
@@ -95,12 +133,13 @@ public static class WindowBench
     }
 
     public static void RunBare(string captureFile) =>
-        BareLoop.Run(captureFile, WarmUpFrames / 5, MeasuredFrames, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
+        BareLoop.Run(captureFile, WarmUpFrames / 5, MeasuredFrames, BlockFrames, DesktopHost.DefaultWidth, DesktopHost.DefaultHeight);
 
     private static void Measure(string dataDir, string captureFile)
     {
         var log = new MemoryLogSink();
-        var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames);
+        var probe = new FrameProbe(WarmUpFrames + MeasuredFrames, WarmUpFrames, BlockFrames);
+        var sampler = new SceneSampler(WarmUpFrames - CapturedFrames * CaptureEvery, CaptureEvery, CapturedFrames, captureFile);
         GameEngine engine;
         double resident;
         bool focused;
@@ -124,100 +163,17 @@ public static class WindowBench
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));
             host.AddLayer(new UiRenderer(engine.Log));
+            // Captured before the probe's last point, whose turns then start once the capture is written.
+            host.AddLayer(sampler);
             host.AddLayer(probe.At(2));
             host.Run(WarmUpFrames + MeasuredFrames, null, CancellationToken.None);
             resident = Result.ResidentMb();
             focused = host.IsFocused;
         }
-        var camera = engine.FindSystem<RenderWorld>()!.MainCamera!;
-        SceneCapture.Take(engine, SceneMatrices.View(camera) * SceneMatrices.Projection(camera)).Save(captureFile);
         var gl = log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
         Console.WriteLine($"window: {PlayerMgr.Instance.boomerangCount} boomerangs, level {PlatformMgr.Instance.m_Level}, " +
                           $"{DesktopHost.DefaultWidth}×{DesktopHost.DefaultHeight} window, uncapped{(focused ? "" : $" but UNFOCUSED ({FramePacer.UnfocusedFps} FPS)")}, {gl}; {resident:F0} MB resident, " +
                           $"{GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):F0} MB of it the managed heap");
         if (probe.Report() is { } mean) Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", probe.FirstFrame));
-    }
-
-    /// <summary>
-    /// Stamps the thread's allocated bytes at three points of each frame (before the scene layer, before the UI
-    /// layer, after it) and the time at the last; allocates nothing itself.
-    /// </summary>
-    private sealed class FrameProbe(int frames, int warmUp)
-    {
-        private const int Points = 3;
-        private readonly long[] stamps = new long[frames];
-        private readonly long[] bytes = new long[frames * Points];
-        private int count;
-        private int gcBefore;
-        private int gcAfter;
-
-        /// <summary>Seconds from process start to the end of the first frame's drawing.</summary>
-        public double FirstFrame { get; private set; }
-
-        /// <summary>The layer that stamps point <paramref name="point"/>; the last point ends the frame.</summary>
-        public IRenderLayer At(int point) => new Stamp(this, point);
-
-        private void Mark(int point)
-        {
-            if (count >= frames) return;
-            if (point < Points - 1)
-            {
-                bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
-                return;
-            }
-            if (count == 0) FirstFrame = StartupClock.Elapsed();
-            if (count == warmUp - 1)
-            {
-                // Start the measured frames with a clean heap; stamped after, so the collection is not timed.
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                gcBefore = GC.CollectionCount(0);
-            }
-            if (count == frames - 1) gcAfter = GC.CollectionCount(0);
-            bytes[count * Points + point] = GC.GetAllocatedBytesForCurrentThread();
-            stamps[count] = Stopwatch.GetTimestamp();
-            count++;
-        }
-
-        /// <summary>Prints the figures; returns the mean frame in milliseconds, or null when the run was cut short.</summary>
-        public double? Report()
-        {
-            if (count < frames)
-            {
-                Console.WriteLine($"window: the window closed after {count} of {frames} frames; no figures");
-                return null;
-            }
-            var measured = frames - warmUp;
-            var times = new double[measured];
-            var allocating = 0;
-            long step = 0, scene = 0, ui = 0;
-            for (var i = 0; i < measured; i++)
-            {
-                var frame = warmUp + i;
-                times[i] = (stamps[frame] - stamps[frame - 1]) * 1000.0 / Stopwatch.Frequency;
-                var at = frame * Points;
-                step += bytes[at] - bytes[at - 1];
-                scene += bytes[at + 1] - bytes[at];
-                ui += bytes[at + 2] - bytes[at + 1];
-                if (bytes[at + 2] > bytes[at - 1]) allocating++;
-            }
-            var mean = times.Average();
-            Array.Sort(times);
-            var p95 = times[measured * 95 / 100];
-            var perFrame = (step + scene + ui) / (double)measured;
-            Console.WriteLine($"{"window: one windowed frame (mean)",-48} {mean * 1000,12:F3} µs/frame {perFrame,10:F1} B/frame {1000 / mean,12:F0} frames/s");
-            Console.WriteLine($"window: mean {mean:F2} ms, 95th percentile {p95:F2} ms, median {times[measured / 2]:F2} ms over {measured} frames " +
-                              $"after {warmUp} warm-up frames");
-            Console.WriteLine($"window: {allocating} of {measured} frames allocated; per frame {step / (double)measured:F1} B in the host and engine step, " +
-                              $"{scene / (double)measured:F1} B in the scene layer, {ui / (double)measured:F1} B in the UI layer; {gcAfter - gcBefore} gen-0 collections");
-            return mean;
-        }
-
-        private sealed class Stamp(FrameProbe probe, int point) : IRenderLayer
-        {
-            public void Draw(GameEngine engine) => probe.Mark(point);
-
-            public void Dispose() { }
-        }
     }
 }

@@ -69,6 +69,9 @@ public sealed class DesktopHost : IDisposable
     {
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
+        // Without a display named the window library does not fail cleanly but crashes setting up GL.
+        if (!DisplayNamed())
+            throw new WindowUnavailableException("Could not open a window: no display (DISPLAY is unset); try --headless.");
         options ??= new DesktopHostOptions();
         pacer = new FramePacer(options.Fps);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -274,6 +277,10 @@ public sealed class DesktopHost : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
     }
+
+    private static bool DisplayNamed() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static WindowActivity Activity() =>
         Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowActivity.Hidden

@@ -45,6 +45,17 @@ public class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public void WithoutADisplayTheWindowedRunSaysSoAndPointsToHeadless()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var p = AppProcess.Start(["DISPLAY", "WAYLAND_DISPLAY"], ["--frames", "5", "--data-dir", dir]);
+        var r = AppProcess.Finish(p);
+        Assert.True(r.ExitCode == 1, $"exit code {r.ExitCode}: {r.Stderr}");
+        Assert.Contains("ringthrow: Could not open a window", r.Stderr);
+        Assert.Contains("--headless", r.Stderr);
+    }
+
+    [Fact]
     public void HelpPrintsTheOptions()
     {
         var r = AppProcess.Run("--help");
