@@ -31,8 +31,10 @@ public sealed class PhysicsWorld : FrameSystem
     internal bool ShapeChanged;
     // Positions in the sorted order of the colliders that changed since the step before, ascending.
     private int[] changed = [];
-    // The entries at those positions, packed.
-    private SweepEntry[] movingEntries = [];
+    // The bounds of the entries at those positions, lane by lane.
+    private readonly BoundsLanes changedBounds = new();
+    // The bounds of every entry, in sorted order, lane by lane.
+    private readonly BoundsLanes sortedBounds = new();
     // Each collider's transform by slot, kept apart so that entries hold no references and move as plain data.
     private Transform[] transforms = [];
     // Each collider's shape and sweep by slot, as the pair tests read them; a collider's core lives here while it
@@ -133,13 +135,18 @@ public sealed class PhysicsWorld : FrameSystem
 
     /// <summary>
     /// Visits pairs in sorted order (lower position first), a resting collider only against the changed ones
-    /// after it, so contacts begin in the same order whichever pairs are skipped. The changed entries are read
-    /// from a packed copy, so a resting collider's scan runs over consecutive entries.
+    /// after it, so contacts begin in the same order whichever pairs are skipped. Bounds are compared a block of
+    /// lanes at a time (a resting collider's against the changed ones', a changed one's against all after it)
+    /// and the overlapping pairs tested in order.
     /// </summary>
     private void FindPairs(ReadOnlySpan<Collider> all, int count, ReadOnlySpan<int> changedAt)
     {
         var sorted = order;
-        var moving = movingEntries;
+        var lanes = changedBounds;
+        var changedSlots = lanes.Slots;
+        var changedCount = changedAt.Length;
+        var everyLane = sortedBounds;
+        var everySlot = everyLane.Slots;
         var nextChanged = 0;
         for (var i = 0; i < count; i++)
         {
@@ -147,20 +154,30 @@ public sealed class PhysicsWorld : FrameSystem
             var reachX = ea.Max.X;
             if (ea.SameAsLastStep)
             {
-                while (nextChanged < changedAt.Length && changedAt[nextChanged] <= i) nextChanged++;
-                for (var k = nextChanged; k < changedAt.Length; k++)
+                while (nextChanged < changedCount && changedAt[nextChanged] <= i) nextChanged++;
+                // The changed colliders after this one, up to the first whose lower x is past its reach, in order.
+                for (var first = nextChanged & ~(BoundsLanes.Lanes - 1); first < changedCount; first += BoundsLanes.Lanes)
                 {
-                    ref readonly var eb = ref moving[k];
-                    if (eb.Min.X > reachX) break;
-                    if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
+                    var near = lanes.Near(first, ea, out var beyond);
+                    var inUse = LanesFrom(nextChanged - first) & ~LanesFrom(changedCount - first);
+                    beyond &= inUse;
+                    var reached = inUse & (beyond == 0 ? uint.MaxValue : (beyond & (0u - beyond)) - 1);
+                    for (var hits = near & reached; hits != 0; hits &= hits - 1)
+                        TestPair(all, ea.Slot, changedSlots[first + BitOperations.TrailingZeroCount(hits)]);
+                    if (beyond != 0) break;
                 }
                 continue;
             }
-            for (var j = i + 1; j < count; j++)
+            // Every collider after a changed one, up to the first whose lower x is past its reach, in order.
+            for (var first = i + 1; first < count; first += BoundsLanes.Lanes)
             {
-                ref readonly var eb = ref sorted[j];
-                if (eb.Min.X > reachX) break;
-                if (BoundsOverlap(ea, eb)) TestPair(all, ea.Slot, eb.Slot);
+                var near = everyLane.Near(first, ea, out var beyond);
+                var inUse = ~LanesFrom(count - first) & 0xFFu;
+                beyond &= inUse;
+                var reached = inUse & (beyond == 0 ? uint.MaxValue : (beyond & (0u - beyond)) - 1);
+                for (var hits = near & reached; hits != 0; hits &= hits - 1)
+                    TestPair(all, ea.Slot, everySlot[first + BitOperations.TrailingZeroCount(hits)]);
+                if (beyond != 0) break;
             }
         }
     }
@@ -197,7 +214,8 @@ public sealed class PhysicsWorld : FrameSystem
             {
                 order = new SweepEntry[Math.Max(count, order.Length * 2)];
                 changed = new int[order.Length];
-                movingEntries = new SweepEntry[order.Length];
+                changedBounds.EnsureCapacity(order.Length);
+                sortedBounds.EnsureCapacity(order.Length);
                 transforms = new Transform[order.Length];
             }
             for (var i = 0; i < count; i++)
@@ -233,12 +251,9 @@ public sealed class PhysicsWorld : FrameSystem
         for (var i = 0; i < count; i++)
         {
             ref readonly var entry = ref sorted[i];
+            sortedBounds.Set(i, entry);
             if (entry.SameAsLastStep) continue;
-            // Field by field: the entry was just written in narrower stores, and one wide load of them stalls.
-            ref var copy = ref movingEntries[changedCount];
-            copy.Min = entry.Min;
-            copy.Max = entry.Max;
-            copy.Slot = entry.Slot;
+            changedBounds.Set(changedCount, entry);
             changed[changedCount++] = i;
         }
         return count;
@@ -299,6 +314,10 @@ public sealed class PhysicsWorld : FrameSystem
     }
 
     private const uint YZLanes = 0b0110;
+
+    /// <summary>The bits of the lanes from <paramref name="lane"/> on (all of them below 0, none from 8).</summary>
+    private static uint LanesFrom(int lane) =>
+        lane <= 0 ? 0xFFu : lane >= BoundsLanes.Lanes ? 0u : 0xFFu & ~((1u << lane) - 1);
 
     private static void Deliver(Collider self, Collider other, bool trigger)
     {

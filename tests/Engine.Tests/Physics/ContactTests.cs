@@ -224,6 +224,37 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AColliderMeetsManyMoversInOneStepInOrderAlongX(bool wallMoves)
+    {
+        var engine = new GameEngine();
+        var wall = new GameObject("wall");
+        wall.Transform.Position = new Vector3(5f, 0, 0);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, 1f);
+        var wallRecorder = wall.AddComponent<Recorder>();
+        // Twenty-two movers, more than one vector block: one ahead of the wall in x, every third stopping short of
+        // it, the last past its far end. All start clear of it and move in the same step.
+        var movers = new List<(Recorder Mover, bool Reaches)>();
+        for (var i = 0; i < 22; i++)
+        {
+            var x = i == 0 ? -0.1f : i == 21 ? 10.5f : i * 0.45f;
+            var mover = Boomerang(x);
+            mover.GameObject.Name = $"m{i}";
+            mover.Transform.Position = new Vector3(x, 0, 3f);
+            movers.Add((mover, i % 3 != 2 && i != 21));
+        }
+        engine.Step(1 / 60f);
+        // Listed out of x order, so that the wall hears them in the order of the sweep, not of the list.
+        foreach (var (mover, reaches) in Enumerable.Reverse(movers))
+            mover.Transform.Position = mover.Transform.Position with { Z = reaches ? 0f : 2f };
+        if (wallMoves) wall.Transform.Position += new Vector3(0, 0, 0.01f);
+        engine.Step(1 / 60f);
+        Assert.Equal(movers.Where(m => m.Reaches).Select(m => m.Mover.GameObject.Name), wallRecorder.Triggers);
+        Assert.All(movers, m => Assert.Equal(m.Reaches ? ["wall"] : [], m.Mover.Triggers));
+    }
+
+    [Theory]
     [InlineData(10f, 1 / 60f)]
     [InlineData(25f, 1 / 60f)]
     [InlineData(50f, 1 / 60f)]
