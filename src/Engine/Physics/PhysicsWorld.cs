@@ -303,18 +303,6 @@ public sealed class PhysicsWorld : FrameSystem
         entry.TransformVersion = c.CoreTransformVersion;
     }
 
-    // The y and z lanes of two vector compares: x is settled by the sweep, and one branch per pair is easier
-    // to predict than four.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool BoundsOverlap(in SweepEntry a, in SweepEntry b)
-    {
-        var inside = Vector128.LessThanOrEqual(a.Min.AsVector128(), b.Max.AsVector128()) &
-                     Vector128.LessThanOrEqual(b.Min.AsVector128(), a.Max.AsVector128());
-        return (inside.ExtractMostSignificantBits() & YZLanes) == YZLanes;
-    }
-
-    private const uint YZLanes = 0b0110;
-
     /// <summary>The bits of the lanes from <paramref name="lane"/> on (all of them below 0, none from 8).</summary>
     private static uint LanesFrom(int lane) =>
         lane <= 0 ? 0xFFu : lane >= BoundsLanes.Lanes ? 0u : 0xFFu & ~((1u << lane) - 1);
