@@ -39,19 +39,9 @@ public sealed class DesktopHost : IDisposable
     private long lastFrameEnd;
     private bool disposed;
 
-    /// <summary>
-    /// Opens the window for <paramref name="engine"/>; throws when no window can be had (no display, no GL).
-    /// <paramref name="buildWhileOpening"/>, when given, builds the game on a worker thread with the engine
-    /// current there while this thread opens the window, so the two overlap; the window's own set-up touches the
-    /// engine only once the build is done, and a build that throws closes the window again.
-    /// </summary>
-    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null, Action? buildWhileOpening = null)
-        : this(buildWhileOpening == null ? null : () =>
-        {
-            engine.MakeCurrent();
-            buildWhileOpening();
-            return engine;
-        }, engine, settings, options)
+    /// <summary>Opens the window for <paramref name="engine"/>; throws when no window can be had (no display, no GL).</summary>
+    public DesktopHost(GameEngine engine, UserSettings? settings = null, DesktopHostOptions? options = null)
+        : this(null, engine, settings, options)
     {
     }
 

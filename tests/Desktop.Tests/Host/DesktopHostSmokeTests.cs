@@ -96,30 +96,6 @@ public class DesktopHostSmokeTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheGameBuiltWhileTheWindowOpensBelongsToTheEngineAndAFailedBuildLeavesNoWindowOpen()
-    {
-        var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json") });
-        QuitCounter? quits = null;
-        var builder = 0;
-        using (var host = new DesktopHost(engine, buildWhileOpening: () =>
-               {
-                   builder = Environment.CurrentManagedThreadId;
-                   quits = new GameObject("q").AddComponent<QuitCounter>();
-               }))
-        {
-            Assert.NotEqual(Environment.CurrentManagedThreadId, builder);
-            Assert.True(host.Run(2, null, CancellationToken.None));
-        }
-        Assert.Equal(1, quits!.Quits);
-
-        var fault = Assert.Throws<InvalidDataException>(() => new DesktopHost(engine, buildWhileOpening: () => throw new InvalidDataException("bad content")));
-        Assert.Equal("bad content", fault.Message);
-        Assert.False(Raylib.IsWindowReady());
-        using var next = new DesktopHost(engine);
-        Assert.True(Raylib.IsWindowReady());
-    }
-
-    [DisplayFact]
     public void AnEngineMadeWhileTheWindowOpensIsTheOneItRunsAndAFailedMakeLeavesNoWindowOpen()
     {
         _ = new GameEngine();
@@ -145,6 +121,8 @@ public class DesktopHostSmokeTests : IDisposable
         var fault = Assert.Throws<InvalidDataException>(() => new DesktopHost(() => throw new InvalidDataException("bad content")));
         Assert.Equal("bad content", fault.Message);
         Assert.False(Raylib.IsWindowReady());
+        using var next = new DesktopHost(new GameEngine());
+        Assert.True(Raylib.IsWindowReady());
     }
 
     [DisplayFact]
