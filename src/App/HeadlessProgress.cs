@@ -7,16 +7,19 @@ namespace Ringthrow.App;
 
 /// <summary>
 /// The progress line of a headless run on the terminal: frames done, game time, level, frames per second and,
-/// with a frame limit, the real time left. It starts once the run has gone on for <see cref="QuietSeconds"/>, so
-/// short runs print nothing, and is rewritten a few times a second.
+/// with a frame limit, the real time left. It starts once the run has gone on for its quiet time (by default
+/// <see cref="DefaultQuietSeconds"/>, so short runs print nothing; the environment variable
+/// <see cref="QuietVariable"/> sets it, which lets a test see the line without outlasting a wall-clock wait), and
+/// is rewritten a few times a second.
 /// </summary>
 internal sealed class HeadlessProgress : FrameSystem
 {
-    public const double QuietSeconds = 2;
+    public const double DefaultQuietSeconds = 2;
+    public const string QuietVariable = "RINGTHROW_PROGRESS_AFTER";
     private const double RefreshSeconds = 0.25;
 
     private readonly long started = Stopwatch.GetTimestamp();
-    private double nextRefresh = QuietSeconds;
+    private double nextRefresh = DefaultQuietSeconds;
     private TerminalLine line = null!;
     private int? frameLimit;
 
@@ -30,7 +33,12 @@ internal sealed class HeadlessProgress : FrameSystem
         var progress = engine.GetSystem<HeadlessProgress>();
         progress.line = line;
         progress.frameLimit = frameLimit;
+        progress.nextRefresh = QuietSeconds(Environment.GetEnvironmentVariable(QuietVariable));
     }
+
+    /// <summary>The quiet time a setting asks for: a number of seconds, 0 or more; anything else keeps the default.</summary>
+    internal static double QuietSeconds(string? setting) =>
+        double.TryParse(setting, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s >= 0 && double.IsFinite(s) ? s : DefaultQuietSeconds;
 
     protected override void Step()
     {

@@ -80,22 +80,22 @@ public partial class AutoplayReportTests : IDisposable
         Assert.Contains("Report not written to", File.ReadAllText(Path.Join(dir, "data", "ringthrow.log")));
     }
 
-    [Fact]
+    [TerminalFact]
     public void OnATerminalAHeadlessRunShowsItsProgressLineButNotInTheLog()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/script")) return;
         var data = Path.Join(dir, "data");
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        // script(1) runs the game on a pseudo-terminal, so its standard output is a terminal; the run must outlast
-        // the progress line's quiet start, so it is long enough for the faster simulation too.
-        var command = $"'{dotnet}' '{AppProcess.Dll}' --headless --frames 300000 --data-dir '{data}'";
-        var info = new System.Diagnostics.ProcessStartInfo("/usr/bin/script") { RedirectStandardOutput = true, UseShellExecute = false };
+        // script(1) runs the game on a pseudo-terminal, so its standard output is a terminal; a quiet time of 0
+        // shows the line from the first frame, however fast the machine runs the frames.
+        var command = $"'{dotnet}' '{AppProcess.Dll}' --headless --frames 600 --data-dir '{data}'";
+        var info = new System.Diagnostics.ProcessStartInfo(TerminalFactAttribute.Script) { RedirectStandardOutput = true, UseShellExecute = false };
+        info.Environment["RINGTHROW_PROGRESS_AFTER"] = "0";
         foreach (var a in new[] { "-qec", command, "/dev/null" }) info.ArgumentList.Add(a);
         using var p = System.Diagnostics.Process.Start(info)!;
         var output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(0, p.ExitCode);
-        Assert.Matches(@"\rframe [\d,]+/300,000  game \d+:\d\d:\d\d  level \d+  [\d,]+ frames/s  \d+:\d\d:\d\d left", output);
+        Assert.Matches(@"\rframe [\d,]+/600  game \d+:\d\d:\d\d  level \d+  [\d,]+ frames/s  \d+:\d\d:\d\d left", output);
         Assert.DoesNotContain("frames/s", File.ReadAllText(Path.Join(data, "ringthrow.log")));
     }
 
