@@ -18,20 +18,7 @@ public static class BareLoop
     {
         var sinceStart = StartupClock.Elapsed();
         HeapTrimOff.Apply();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The game's window, open beside it, keeps the focus; unfocused, the game would draw at its slow rate.
-        Raylib.SetConfigFlags(ConfigFlags.UnfocusedWindow);
-        Raylib.InitWindow(width, height, "bare loop");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.WriteLine("bare loop: no window could be opened");
-            return;
-        }
-        Raylib.SetTargetFPS(0);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        Raylib.EndDrawing();
-        var firstFrame = StartupClock.Elapsed();
+        if (OpenWindow(width, height) is not { } firstFrame) return;
 
         var capture = SceneCapture.Load(captureFile);
         var meshes = capture.Meshes.Select(Upload).ToArray();
@@ -86,6 +73,33 @@ public static class BareLoop
                           $"95th percentile {times[measured * 95 / 100]:F2} ms over {measured} frames; {resident:F0} MB resident; " +
                           $"window asked for {sinceStart * 1000:F0} ms after process start, first frame at {firstFrame * 1000:F0} ms");
         Result.Print(("mean_ms", mean), ("rss_mb", resident), ("first_frame_s", firstFrame));
+    }
+
+    /// <summary>A bare window's start: opens, draws its first frame and closes; prints the seconds from process start to that frame's end.</summary>
+    public static void FirstFrame(int width, int height)
+    {
+        if (OpenWindow(width, height) is not { } firstFrame) return;
+        Raylib.CloseWindow();
+        Result.Print(("first_frame_s", firstFrame));
+    }
+
+    /// <summary>Opens the window and draws one cleared frame; the seconds from process start to its end, or null when no window opened.</summary>
+    private static double? OpenWindow(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game's window, open beside it, keeps the focus; unfocused, the game would draw at its slow rate.
+        Raylib.SetConfigFlags(ConfigFlags.UnfocusedWindow);
+        Raylib.InitWindow(width, height, "bare loop");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.WriteLine("bare loop: no window could be opened");
+            return null;
+        }
+        Raylib.SetTargetFPS(0);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+        return StartupClock.Elapsed();
     }
 
     /// <summary>A captured frame in the library's terms: its matrices transposed, its widgets in window pixels.</summary>

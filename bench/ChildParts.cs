@@ -8,10 +8,19 @@ public static class ChildParts
         switch (part)
         {
             case "window-game":
-                WindowBench.RunGame(args[0]);
+                WindowBench.RunGame(args[0], int.Parse(args[1]), int.Parse(args[2]));
                 break;
             case "window-bare":
-                WindowBench.RunBare(args[0]);
+                WindowBench.RunBare(args[0], int.Parse(args[1]), int.Parse(args[2]));
+                break;
+            case "window-bare-first":
+                BareLoop.FirstFrame(int.Parse(args[0]), int.Parse(args[1]));
+                break;
+            case "window-passes":
+                PassBreakdown.RunGame(int.Parse(args[0]), int.Parse(args[1]));
+                break;
+            case "window-shot":
+                WindowShot.Run(int.Parse(args[0]), int.Parse(args[1]));
                 break;
             default:
                 Console.Error.WriteLine("bench: unknown part " + part);

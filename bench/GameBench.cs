@@ -128,23 +128,13 @@ public static class GameBench
     {
         var prefsFile = Path.Combine(dataDir, "prefs.json");
         var engine = new GameEngine(new EngineOptions { PrefsFile = prefsFile, LogSinks = [] });
-        for (var slot = 1; slot <= PlayerMgr.BoomerangMaxCount; slot++) engine.Prefs.SetInt("SaveBoomeranLevel_" + slot, (slot - 1) % 10 + 1);
-        engine.Prefs.SetInt("SavePlatformLevel", FirstLevelWithFiveZombies());
+        for (var slot = 1; slot <= PlayerMgr.BoomerangMaxCount; slot++) engine.Prefs.SetInt("SaveBoomeranLevel_" + slot, BusySave.BoomerangLevel(slot));
+        engine.Prefs.SetInt("SavePlatformLevel", BusySave.Level);
         var origin = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         ToolMgr.Instance.UtcNow = () => origin.AddSeconds(engine.Clock.RealtimeSinceStartup);
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
         engine.Step(FrameTime);
         return engine;
-    }
-
-    /// <summary>The zombie count of a level is drawn from the shared generator seeded with the level.</summary>
-    private static int FirstLevelWithFiveZombies()
-    {
-        for (var level = 1; ; level++)
-        {
-            SharedRandom.InitState(level);
-            if (SharedRandom.Range(3, 6) == 5) return level;
-        }
     }
 }

@@ -14,6 +14,8 @@ public sealed class Rounds
         values.Add(value);
     }
 
+    public bool Has(string name) => figures.ContainsKey(name);
+
     public double Median(string name)
     {
         var sorted = figures[name].Order().ToArray();

@@ -32,6 +32,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
     private readonly StartupHeapTrim heapTrim;
+    private readonly FirstGameFrame firstGameFrame;
     private bool focused = true;
     private bool soundStarted;
     private int appliedRate = -1;
@@ -96,6 +97,7 @@ public sealed class DesktopHost : IDisposable
         open = true;
         engine.MakeCurrent();
         heapTrim = new StartupHeapTrim(engine.Log);
+        firstGameFrame = new FirstGameFrame(engine.Log);
         // Synchronised to the display only under a frame-rate cap, as the game's display settings (set by its
         // build) ask. Cleared otherwise: the library keeps the flag from an earlier window of the process.
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
@@ -115,6 +117,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Passes run by the last <see cref="Run"/>: drawn frames and hidden step batches.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>Seconds from process start to the end of the first frame drawn with the game's main view open; null before it.</summary>
+    public double? FirstGameFrameSeconds => firstGameFrame.Seconds;
 
     /// <summary>The wall time between the drawn frames of the last <see cref="Run"/>.</summary>
     public FrameTimes Times { get; private set; } = new();
@@ -136,6 +141,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Adds a layer drawn after those added before; the host disposes it when it closes.</summary>
     public void AddLayer(IRenderLayer layer) => layers.Add(layer);
+
+    /// <summary>Draws the current state once into the window without stepping the engine: a picture of a state set up beforehand.</summary>
+    public void Redraw() => DrawFrame();
 
     /// <summary>
     /// Runs frames until the frame limit, the window's close, the game's own quit or the stop token; saves the
@@ -197,6 +205,7 @@ public sealed class DesktopHost : IDisposable
         var end = Stopwatch.GetTimestamp();
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
+        firstGameFrame.AfterFrame(engine.Application);
         heapTrim.AfterFrame(end);
         if (soundStarted) return;
         soundStarted = true;
@@ -213,6 +222,7 @@ public sealed class DesktopHost : IDisposable
         var height = Raylib.GetRenderHeight();
         var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
+        PassProfile.Begin("clear");
         if (Background() is { } background)
         {
             Raylib.ClearBackground(background);
@@ -221,6 +231,7 @@ public sealed class DesktopHost : IDisposable
         else Raylib.ClearBackground(BarColor);
         FrameView.BeginWindow(box, height);
         DrawLayers();
+        PassProfile.EndFrame();
         FrameView.End();
         Raylib.EndDrawing();
     }

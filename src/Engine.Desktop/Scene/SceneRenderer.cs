@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IRenderLayer
         var camera = world?.MainCamera;
         if (world == null || camera == null) return;
 
+        PassProfile.Begin("scene");
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -67,6 +68,7 @@ public sealed class SceneRenderer : IRenderLayer
         shader.SetModel(renderer.Transform.LocalToWorldMatrix);
         shader.SetMaterial(material.Color, material.UseVertexColors, material.Unlit, material.Emission);
         meshes.Upload(mesh).Draw();
+        PassProfile.CountDraw();
     }
 
     private void DrawEffects(RenderWorld world, Camera camera)
@@ -80,6 +82,7 @@ public sealed class SceneRenderer : IRenderLayer
         for (var i = 0; i < systems.Count; i++)
             if (systems[i].GameObject.Layer != Layers.UI) effects.AddParticles(systems[i], t.Right, t.Up, normal);
         if (effects.Count == 0) return;
+        PassProfile.Begin("effects");
 
         if (effectBuffer.Capacity < effects.Capacity)
         {
@@ -91,6 +94,7 @@ public sealed class SceneRenderer : IRenderLayer
         shader.SetMaterial(Color.White, vertexColors: true, isUnlit: true, Color.Black);
         Rlgl.DisableDepthMask();
         effectBuffer.Draw();
+        PassProfile.CountDraw();
         Rlgl.EnableDepthMask();
     }
 

@@ -41,7 +41,11 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         var canvases = events.Canvases;
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsRootCanvas) DrawNode(canvases[i].Transform, 1f);
+            if (canvases[i].IsRootCanvas)
+            {
+                PassProfile.Begin("ui", canvases[i].GameObject.Name);
+                DrawNode(canvases[i].Transform, 1f);
+            }
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
@@ -115,6 +119,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             color = color with { A = color.A * alpha };
             var size = system.SizeOf(p);
             if (color.A <= 0 || size <= 0) continue;
+            PassProfile.CountDraw();
             var at = system.WorldPosition(p);
             Raylib.DrawCircleV(UiDraw.ToScreen(new System.Numerics.Vector2(at.X, at.Y)), size / 2, UiDraw.ToRaylib(color));
         }
@@ -129,6 +134,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         color = color with { A = color.A * alpha };
         if (color.A <= 0) return;
+        PassProfile.CountDraw();
         switch (graphic)
         {
             case Text text:

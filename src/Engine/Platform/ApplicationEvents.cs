@@ -3,6 +3,8 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// Quit, focus and pause events raised by the host and delivered to every active and enabled behaviour in the
 /// next frame's event step, as the per-frame steps are (pooled, hidden objects get none). After a quit has been delivered <see cref="HasQuit"/> is true and the host ends its loop.
+/// The game says when its main view is open (<see cref="ReportMainViewOpen"/>), so a host can tell the first frame
+/// that shows the game from those drawn while it starts.
 /// </summary>
 public sealed class ApplicationEvents
 {
@@ -14,6 +16,11 @@ public sealed class ApplicationEvents
     public bool IsFocused { get; private set; } = true;
     public bool QuitRequested => quitRequested;
     public bool HasQuit { get; private set; }
+
+    /// <summary>True once the game has reported its main view open; it stays true.</summary>
+    public bool MainViewOpen { get; private set; }
+
+    public void ReportMainViewOpen() => MainViewOpen = true;
 
     public void RequestQuit() => quitRequested = true;
 

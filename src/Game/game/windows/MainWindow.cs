@@ -139,6 +139,9 @@ public sealed partial class MainWindow : BaseWindowWrapper<MainWindow>
 
     public override void OnPreOpen() => Refresh();
 
+    /// <summary>The host logs the first frame drawn from here on as the first that shows the game.</summary>
+    public override void OnOpen() => Engine.Application.ReportMainViewOpen();
+
     public override void InitMsg()
     {
         Send.RegisterMsgs(handlers);

@@ -1,0 +1,25 @@
+namespace Ringthrow.Engine.Desktop;
+
+/// <summary>One pass's totals in a <see cref="PassProfile"/>: GL time, shapes and meshes drawn, pixels written.</summary>
+public sealed class PassFigures(string kind, string name)
+{
+    public string Kind { get; } = kind;
+
+    /// <summary>Which canvas of the UI, empty for the other passes.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>Frames in which the pass was drawn.</summary>
+    public int Frames { get; private set; }
+
+    public double Milliseconds { get; private set; }
+    public long Draws { get; private set; }
+    public double Pixels { get; private set; }
+
+    internal void Add(double milliseconds, int draws, ulong pixels)
+    {
+        Frames++;
+        Milliseconds += milliseconds;
+        Draws += draws;
+        Pixels += pixels;
+    }
+}
