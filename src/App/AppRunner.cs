@@ -46,6 +46,7 @@ internal static class AppRunner
             return ExitFailure;
         }
 
+        StartJitProfile(dataDir);
         var terminal = new TerminalLine();
         using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"), terminal);
         using var signals = new StopSignals();
@@ -58,6 +59,17 @@ internal static class AppRunner
             Console.Error.WriteLine("ringthrow: " + e.Message);
             return ExitFailure;
         }
+    }
+
+    /// <summary>
+    /// A build without precompiled code compiles every method it runs, most of them before the first frame; with
+    /// the profile the last start left, the runtime compiles those on another core ahead of their first call.
+    /// Precompiled and native builds compile nothing, and the runtime ignores the profile there.
+    /// </summary>
+    private static void StartJitProfile(string dataDir)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
     private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)

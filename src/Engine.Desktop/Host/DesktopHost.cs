@@ -12,7 +12,7 @@ namespace Ringthrow.Engine.Desktop;
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
 /// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
-/// engine, the game and the sound's clips can be made on a worker thread while it opens, and the sound gets the
+/// engine, the game, its first step and the sound's clips can be made on a worker thread while it opens, and the sound gets the
 /// audio device once the first frame is drawn, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
 /// geometry back for saving.
 /// Only one host can be open at a time, since the window library is process-wide.
@@ -73,6 +73,9 @@ public sealed class DesktopHost : IDisposable
             var made = makeOnWorker();
             // The clips are synthesised while the window is still opening, rather than beside the first frame.
             made.Sound.Prepare();
+            // The game's first step (its start-up sequence, which opens its main view) runs here too, so the
+            // window's first frame already shows the game instead of waiting for that step behind it.
+            made.Step(FramePacer.StepTime);
             return made;
         }, TaskCreationOptions.LongRunning);
         try
