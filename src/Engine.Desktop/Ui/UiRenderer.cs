@@ -9,6 +9,9 @@ namespace Ringthrow.Engine.Desktop;
 /// groups; a subtree whose groups multiply to 0 is skipped. Particle systems in the UI are drawn as dots where
 /// they lie in UI space, and a <see cref="UiModel"/> draws the 3D models beneath it in its place in that order.
 /// The button under the pointer is drawn lighter (darker while held) and turns the mouse cursor into a hand.
+/// Every pixel is drawn as few times and as cheaply as the picture needs: large shapes go through a flat shader,
+/// opaque ones unblended (see <see cref="ShapeBatch"/>), and the shadow of a large opaque rectangle is drawn only
+/// in the band where it shows beneath it.
 /// Font atlases are built as texts first need them, and the model drawer on first use, when the graphics
 /// context surely exists.
 /// </summary>
@@ -18,6 +21,10 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     // under translucent widgets, in the window and in a screenshot target alike.
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
+    // Below this many framebuffer pixels, a shape stays in the blended batch: splitting the batch to change the
+    // shader, the blending or the clip costs more than the pixels it saves.
+    private const float LargeShapePixels = 20_000f;
+
     private const float HoverLighten = 0.14f;
     private const float PressDarken = -0.12f;
 
@@ -26,6 +33,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private GameObject? hoveredButton;
     private bool pressed;
     private bool handCursor;
+    private readonly ShapeBatch shapes = new();
 
     public UiFonts Fonts => fonts ??= new UiFonts(log);
 
@@ -39,6 +47,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        shapes.Begin();
         var canvases = events.Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsRootCanvas)
@@ -46,6 +55,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 PassProfile.Begin("ui", canvases[i].GameObject.Name);
                 DrawNode(canvases[i].Transform, 1f);
             }
+        shapes.Use(ShapeMode.Textured);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
@@ -56,6 +66,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         fonts = null;
         models?.Dispose();
         models = null;
+        shapes.Dispose();
     }
 
     private void DrawNode(Transform node, float alpha)
@@ -74,17 +85,28 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             // Sizes authored in local units (font size, corner radius, shadow offset) follow the world scale,
             // so a window growing from scale 0 grows as a whole.
             var scale = rt.LossyScale;
+            var color = graphic.Color;
+            if (ReferenceEquals(go, hoveredButton) && graphic is Image) color = Shade(color, pressed ? PressDarken : HoverLighten);
             if (go.GetComponent<Shadow>() is { Enabled: true } shadow)
             {
                 var d = shadow.EffectDistance;
                 var shadowRect = new Rectangle(rect.X + d.X * scale.X, rect.Y - d.Y * scale.Y, rect.Width, rect.Height);
-                DrawGraphic(graphic, shadowRect, scale, shadow.EffectColor, alpha * graphic.Color.A, true);
+                if (ShownBand(graphic, rect, shadowRect, scale, color, alpha) is { } band)
+                {
+                    var (x0, y0) = ((int)MathF.Floor(band.X), (int)MathF.Floor(band.Y));
+                    FrameView.BeginClip(x0, y0, (int)MathF.Ceiling(band.X + band.Width) - x0, (int)MathF.Ceiling(band.Y + band.Height) - y0);
+                    DrawGraphic(graphic, shadowRect, scale, shadow.EffectColor, alpha * graphic.Color.A, true);
+                    FrameView.EndClip();
+                }
+                else DrawGraphic(graphic, shadowRect, scale, shadow.EffectColor, alpha * graphic.Color.A, true);
             }
-            var color = graphic.Color;
-            if (ReferenceEquals(go, hoveredButton) && graphic is Image) color = Shade(color, pressed ? PressDarken : HoverLighten);
             DrawGraphic(graphic, rect, scale, color, alpha, false);
         }
-        if (go.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } particles) DrawParticles(particles, alpha);
+        if (go.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } particles)
+        {
+            shapes.Use(ShapeMode.Textured);
+            DrawParticles(particles, alpha);
+        }
         for (var i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
     }
 
@@ -106,6 +128,31 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         if (wantHand == handCursor) return;
         handCursor = wantHand;
         Raylib.SetMouseCursor(wantHand ? MouseCursor.PointingHand : MouseCursor.Default);
+    }
+
+    private static bool IsLarge(Rectangle rect) => rect.Width * rect.Height * FrameView.Scale * FrameView.Scale >= LargeShapePixels;
+
+    /// <summary>Whether a colour blends to itself over anything: its alpha rounds to the full byte.</summary>
+    private static bool IsOpaque(Engine.Color color) => UiDraw.ToRaylib(color).A == 255;
+
+    /// <summary>
+    /// Where, in virtual pixels (y down), the shadow of a large opaque rectangle shows from under it when it lies
+    /// straight below: the rows from where the rectangle's bottom corners start to round down to the shadow's
+    /// bottom. Above those rows the rectangle covers its shadow entirely, since the rounding of each row of the
+    /// shadow is that of a row of the rectangle higher up, which is narrower. Null when the whole shadow must be drawn.
+    /// </summary>
+    private static Rectangle? ShownBand(Graphic graphic, Rectangle rect, Rectangle shadowRect, System.Numerics.Vector3 scale, Engine.Color color, float alpha)
+    {
+        if (graphic is not Image { Type: not ImageType.Filled } image || shadowRect.X != rect.X || shadowRect.Y <= rect.Y) return null;
+        var shape = image.Sprite?.Shape ?? (image.CornerRadius > 0 ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle);
+        if (shape is not (SpriteShape.Rectangle or SpriteShape.RoundedRectangle)) return null;
+        var drawn = color * SpriteTint(image);
+        if (!IsOpaque(drawn with { A = drawn.A * alpha })) return null;
+        if (!IsLarge(rect)) return null;
+        var radius = shape == SpriteShape.Rectangle ? 0f : MathF.Min(CornerDetail(image, rect, MathF.Abs(scale.X)), MathF.Min(rect.Width, rect.Height) / 2);
+        // A pixel above the rounding as well, for the rasteriser's rounding of the corners' edges.
+        var top = rect.Y + rect.Height - radius - 1;
+        return new Rectangle(shadowRect.X, top, shadowRect.Width, shadowRect.Y + shadowRect.Height - top);
     }
 
     /// <summary>Each live particle as a round dot of its size and colour, in UI space (virtual pixels, y up).</summary>
@@ -140,14 +187,18 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             case Text text:
                 var size = text.FontSize * MathF.Abs(scale.Y);
                 if (size < 1) break;
+                shapes.Use(ShapeMode.Textured);
                 // Rasterised at its resting size or larger, so a text growing into view keeps one atlas.
                 var font = fonts!.For(text.Bold, MathF.Max(size, text.FontSize) * FrameView.Scale);
                 UiText.Draw(font, text.Content, size, text.LineSpacing, text.Alignment, rect, UiDraw.ToRaylib(color));
                 break;
             case Image image:
-                DrawImage(image, rect, MathF.Abs(scale.X), isShadow ? color : color * SpriteTint(image));
+                var tinted = isShadow ? color : color * SpriteTint(image);
+                shapes.Use(!IsLarge(rect) ? ShapeMode.Textured : IsOpaque(tinted) ? ShapeMode.FlatOpaque : ShapeMode.Flat);
+                DrawImage(image, rect, MathF.Abs(scale.X), tinted);
                 break;
             case UiModel model when !isShadow:
+                shapes.Use(ShapeMode.Textured);
                 (models ??= new UiModelRenderer()).Draw(model, model.RectTransform!.WorldRect, color);
                 break;
         }
@@ -164,8 +215,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             UiDraw.Boomerang(rect, UiDraw.ScreenAngle(image.Transform.Rotation), UiDraw.ToRaylib(color));
             return;
         }
-        // A sprite's detail is in its native pixels: it scales with the drawn size.
-        var detail = sprite != null && sprite.Size.X > 0 ? sprite.Detail * rect.Width / sprite.Size.X : image.CornerRadius * scale;
+        var detail = CornerDetail(image, rect, scale);
         if (image.Type != ImageType.Filled || image.FillAmount >= 1)
         {
             UiDraw.Shape(shape, rect, detail, color);
@@ -183,6 +233,10 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
                 break;
         }
     }
+
+    /// <summary>A corner radius or ring width in virtual pixels. A sprite's detail is in its native pixels: it scales with the drawn size.</summary>
+    private static float CornerDetail(Image image, Rectangle rect, float scale) =>
+        image.Sprite is { } sprite && sprite.Size.X > 0 ? sprite.Detail * rect.Width / sprite.Size.X : image.CornerRadius * scale;
 
     /// <summary>The filled strip of a horizontal or vertical fill, in target pixels (y down).</summary>
     private static Rectangle FilledPart(Rectangle r, FillMethod method, int origin, float amount)
