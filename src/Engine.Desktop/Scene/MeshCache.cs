@@ -28,8 +28,13 @@ internal sealed class MeshCache
     {
         if (meshes.TryGetValue(mesh, out var uploaded)) return uploaded;
         var data = new float[mesh.VertexCount * VertexArray.FloatsPerVertex];
-        for (var i = 0; i < mesh.VertexCount; i++) VertexArray.Write(data, i, mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
-        uploaded = new VertexArray(data, mesh.VertexCount, dynamic: false);
+        var opaque = true;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            VertexArray.Write(data, i, mesh.Positions[i], mesh.Normals[i], mesh.Colors[i]);
+            opaque &= mesh.Colors[i].A >= 1f;
+        }
+        uploaded = new VertexArray(data, mesh.VertexCount, dynamic: false) { IsOpaque = opaque };
         meshes.Add(mesh, uploaded);
         return uploaded;
     }

@@ -7,7 +7,8 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// Draws the 3D scene seen by the main camera into the frame's view, which the host has cleared to the
 /// camera's background (see <see cref="Background"/>), drawing every active renderer lit by the ambient and the directional light, then trails and particles
-/// (blended, without writing depth). Meshes are uploaded on first use and kept until this renderer is
+/// (blended, without writing depth). Opaque meshes are drawn unblended: the same picture, without reading back
+/// what lies beneath, which software GL pays per pixel. Meshes are uploaded on first use and kept until this renderer is
 /// disposed; particles and trails go through one reused dynamic buffer. Renderers and particle systems on the
 /// "UI" layer belong to the UI drawing and are skipped here. Without a main camera the frame stays black. Needs a GL context: make it after the window opens.
 /// </summary>
@@ -21,6 +22,7 @@ public sealed class SceneRenderer : IRenderLayer
     private readonly MeshCache meshes = MeshCache.Acquire();
     private readonly EffectGeometry effects = new(EffectVertexStart, EffectVertexCapacity);
     private VertexArray effectBuffer;
+    private bool blending = true;
     private readonly Material fallback = Material.VertexColored("Default");
 
     public SceneRenderer()
@@ -52,6 +54,7 @@ public sealed class SceneRenderer : IRenderLayer
 
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        Blend(true);
 
         DrawEffects(world, camera);
 
@@ -65,10 +68,21 @@ public sealed class SceneRenderer : IRenderLayer
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.VertexCount == 0 || renderer.GameObject.Layer == Layers.UI) return;
         var material = renderer.Material ?? fallback;
+        var uploaded = meshes.Upload(mesh);
+        Blend(material.Color.A < 1f || (material.UseVertexColors && !uploaded.IsOpaque));
         shader.SetModel(renderer.Transform.LocalToWorldMatrix);
         shader.SetMaterial(material.Color, material.UseVertexColors, material.Unlit, material.Emission);
-        meshes.Upload(mesh).Draw();
+        uploaded.Draw();
         PassProfile.CountDraw();
+    }
+
+    /// <summary>The window library keeps blending on; it is turned off only between opaque meshes of this pass.</summary>
+    private void Blend(bool on)
+    {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     private void DrawEffects(RenderWorld world, Camera camera)

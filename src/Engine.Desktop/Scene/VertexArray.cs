@@ -45,6 +45,9 @@ internal sealed class VertexArray : IDisposable
     public int Capacity { get; }
     public int Count { get; private set; }
 
+    /// <summary>Whether every vertex of a static array is opaque; a dynamic one never says so.</summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>Replaces the first <paramref name="vertices"/> vertices of a dynamic array.</summary>
     public unsafe void Update(float[] data, int vertices)
     {
