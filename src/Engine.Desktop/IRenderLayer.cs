@@ -13,4 +13,11 @@ public interface IRenderLayer : IDisposable
     /// instead of the layer painting over a cleared frame.
     /// </summary>
     Raylib_cs.Color? Background(GameEngine engine) => null;
+
+    /// <summary>
+    /// A translucent colour this layer will lay over the whole virtual screen, if it will, with the alpha it is
+    /// drawn at: the host then has the frame drawn under <see cref="FrameView.Veil"/>, and this layer leaves the
+    /// veil itself out, clearing it where it would have drawn it. Asked before anything of the frame is drawn.
+    /// </summary>
+    Engine.Color? Veil(GameEngine engine) => null;
 }

@@ -226,18 +226,35 @@ public sealed class DesktopHost : IDisposable
         var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
         PassProfile.Begin("clear");
+        BeginVeil();
         if (Background() is { } background)
         {
-            Raylib.ClearBackground(background);
+            Raylib.ClearBackground(UnderVeil(background));
             DrawBars(box, width, height);
         }
         else Raylib.ClearBackground(BarColor);
         FrameView.BeginWindow(box, height);
         DrawLayers();
         PassProfile.EndFrame();
+        FrameView.SetVeil(Color.Clear);
         FrameView.End();
         Raylib.EndDrawing();
     }
+
+    /// <summary>The veil a layer will lay over the whole frame, for the layers beneath to draw under (see <see cref="FrameView.Veil"/>).</summary>
+    private void BeginVeil()
+    {
+        var veil = Color.Clear;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].Veil(engine) is { } found)
+            {
+                veil = found;
+                break;
+            }
+        FrameView.SetVeil(veil);
+    }
+
+    private static RlColor UnderVeil(RlColor c) => UiDraw.Bytes(FrameView.UnderVeil(new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f)));
 
     private RlColor? Background()
     {
@@ -275,9 +292,11 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Background() ?? BarColor);
+            BeginVeil();
+            Raylib.ClearBackground(Background() is { } background ? UnderVeil(background) : BarColor);
             FrameView.BeginTarget();
             DrawLayers();
+            FrameView.SetVeil(Color.Clear);
             FrameView.End();
             Raylib.EndTextureMode();
             return Screenshot.Save(target, file, engine.Log);

@@ -20,6 +20,21 @@ public static class FrameView
     /// <summary>True while drawing into a target to be kept (a screenshot), which must come out complete at once.</summary>
     public static bool IsCapture { get; private set; }
 
+    /// <summary>
+    /// A translucent colour still to be laid over the whole virtual screen, over everything drawn until then
+    /// (see <see cref="IRenderLayer.Veil"/>); its alpha is 0 when there is none. Rather than blending it over
+    /// every pixel once the rest is drawn, what is drawn beneath it takes its colour mixed toward the veil's
+    /// already: blending mixes colours linearly, so the picture is the same but for the rounding of each step.
+    /// </summary>
+    public static Engine.Color Veil { get; private set; } = Engine.Color.Clear;
+
+    /// <summary>Sets the veil still to come; the layer that lays it clears it once it is reached.</summary>
+    public static void SetVeil(Engine.Color veil) => Veil = veil;
+
+    /// <summary><paramref name="c"/> as it shows under the veil still to come; alpha kept.</summary>
+    public static Engine.Color UnderVeil(Engine.Color c) => Veil.A <= 0 ? c
+        : new Engine.Color(c.R + (Veil.R - c.R) * Veil.A, c.G + (Veil.G - c.G) * Veil.A, c.B + (Veil.B - c.B) * Veil.A, c.A);
+
     /// <summary>Starts drawing into the window's letterbox; call after the window's buffer is bound and cleared.</summary>
     public static void BeginWindow(Letterbox box, int windowFramebufferHeight)
     {

@@ -42,15 +42,16 @@ internal sealed class SceneShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec4 vColor;
+        uniform vec4 uVeil;
         out vec4 finalColor;
         void main()
         {
-            finalColor = vColor;
+            finalColor = vec4(mix(clamp(vColor.rgb, 0.0, 1.0), uVeil.rgb, uVeil.a), vColor.a);
         }
         """;
 
     private readonly Shader shader;
-    private readonly int model, normal, viewProjection, tint, useVertexColor, unlit, emission, lightDirection, lightColor, ambient;
+    private readonly int model, normal, viewProjection, tint, useVertexColor, unlit, emission, lightDirection, lightColor, ambient, veil;
 
     public SceneShader()
     {
@@ -66,6 +67,7 @@ internal sealed class SceneShader : IDisposable
         lightDirection = Raylib.GetShaderLocation(shader, "uLightDirection");
         lightColor = Raylib.GetShaderLocation(shader, "uLightColor");
         ambient = Raylib.GetShaderLocation(shader, "uAmbient");
+        veil = Raylib.GetShaderLocation(shader, "uVeil");
     }
 
     public void Begin(Matrix4x4 viewProjectionMatrix, Vector3 lightDir, Vector3 lightRgb, Vector3 ambientRgb)
@@ -75,6 +77,9 @@ internal sealed class SceneShader : IDisposable
         SetVec3(lightDirection, Vector3.Normalize(lightDir));
         SetVec3(lightColor, lightRgb);
         SetVec3(ambient, ambientRgb);
+        // What it draws lies under the veil still to come, if any (see FrameView.Veil).
+        var v = FrameView.Veil;
+        SetVec4(veil, new Vector4(v.R, v.G, v.B, v.A));
     }
 
     public void SetModel(Matrix4x4 modelMatrix)

@@ -18,7 +18,10 @@ internal static class UiDraw
 
     public static Vector2 ToScreen(Vector2 uiPoint) => new(uiPoint.X, VirtualScreen.Height - uiPoint.Y);
 
-    public static RColor ToRaylib(Engine.Color c) => new(
+    /// <summary>The colour to hand the library, as it shows under the veil still to come (see <see cref="FrameView.Veil"/>).</summary>
+    public static RColor ToRaylib(Engine.Color c) => Bytes(FrameView.UnderVeil(c));
+
+    public static RColor Bytes(Engine.Color c) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.B * 255), 0, 255), (byte)Math.Clamp(MathF.Round(c.A * 255), 0, 255));
 

@@ -34,8 +34,18 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private bool pressed;
     private bool handCursor;
     private readonly ShapeBatch shapes = new();
+    private GameObject? veil;
 
     public UiFonts Fonts => fonts ??= new UiFonts(log);
+
+    /// <summary>The full-screen translucent mask the UI lays first, if any (see <see cref="UiVeil"/>); it is left out of the drawing when the host folds it.</summary>
+    public Engine.Color? Veil(GameEngine engine)
+    {
+        veil = null;
+        if (engine.FindSystem<EventSystem>() is not { } events || UiVeil.Find(events) is not var (node, colour)) return null;
+        veil = node;
+        return colour;
+    }
 
     public void Draw(GameEngine engine)
     {
@@ -57,6 +67,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             }
         shapes.Use(ShapeMode.Textured);
         Raylib.EndBlendMode();
+        veil = null;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -79,7 +90,12 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             if (alpha <= 0) return;
         }
         (node as RectTransform)?.SyncLayout();
-        if (go.GetComponent<Graphic>() is { Enabled: true, RectTransform: { } rt } graphic)
+        if (ReferenceEquals(go, veil) && FrameView.Veil.A > 0)
+        {
+            // Folded into everything drawn so far; what comes after lies on top of it.
+            FrameView.SetVeil(Engine.Color.Clear);
+        }
+        else if (go.GetComponent<Graphic>() is { Enabled: true, RectTransform: { } rt } graphic)
         {
             var rect = UiDraw.ToScreen(rt.WorldRect);
             // Sizes authored in local units (font size, corner radius, shadow offset) follow the world scale,
@@ -133,7 +149,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private static bool IsLarge(Rectangle rect) => rect.Width * rect.Height * FrameView.Scale * FrameView.Scale >= LargeShapePixels;
 
     /// <summary>Whether a colour blends to itself over anything: its alpha rounds to the full byte.</summary>
-    private static bool IsOpaque(Engine.Color color) => UiDraw.ToRaylib(color).A == 255;
+    private static bool IsOpaque(Engine.Color color) => UiDraw.Bytes(color).A == 255;
 
     /// <summary>
     /// Where, in virtual pixels (y down), the shadow of a large opaque rectangle shows from under it when it lies
