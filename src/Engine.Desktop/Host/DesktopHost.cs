@@ -226,10 +226,10 @@ public sealed class DesktopHost : IDisposable
         var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
         PassProfile.Begin("clear");
-        BeginVeil();
+        FrameView.BeginVeil(layers, engine);
         if (Background() is { } background)
         {
-            Raylib.ClearBackground(UnderVeil(background));
+            Raylib.ClearBackground(FrameView.UnderVeil(background));
             DrawBars(box, width, height);
         }
         else Raylib.ClearBackground(BarColor);
@@ -240,21 +240,6 @@ public sealed class DesktopHost : IDisposable
         FrameView.End();
         Raylib.EndDrawing();
     }
-
-    /// <summary>The veil a layer will lay over the whole frame, for the layers beneath to draw under (see <see cref="FrameView.Veil"/>).</summary>
-    private void BeginVeil()
-    {
-        var veil = Color.Clear;
-        for (var i = 0; i < layers.Count; i++)
-            if (layers[i].Veil(engine) is { } found)
-            {
-                veil = found;
-                break;
-            }
-        FrameView.SetVeil(veil);
-    }
-
-    private static RlColor UnderVeil(RlColor c) => UiDraw.Bytes(FrameView.UnderVeil(new Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f)));
 
     private RlColor? Background()
     {
@@ -292,8 +277,8 @@ public sealed class DesktopHost : IDisposable
         try
         {
             Raylib.BeginTextureMode(target);
-            BeginVeil();
-            Raylib.ClearBackground(Background() is { } background ? UnderVeil(background) : BarColor);
+            FrameView.BeginVeil(layers, engine);
+            Raylib.ClearBackground(Background() is { } background ? FrameView.UnderVeil(background) : BarColor);
             FrameView.BeginTarget();
             DrawLayers();
             FrameView.SetVeil(Color.Clear);

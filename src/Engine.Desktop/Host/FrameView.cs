@@ -31,6 +31,22 @@ public static class FrameView
     /// <summary>Sets the veil still to come; the layer that lays it clears it once it is reached.</summary>
     public static void SetVeil(Engine.Color veil) => Veil = veil;
 
+    /// <summary>Before a frame is drawn: the veil the first layer that lays one will lay, or none.</summary>
+    internal static void BeginVeil(IReadOnlyList<IRenderLayer> layers, GameEngine engine)
+    {
+        var veil = Engine.Color.Clear;
+        for (var i = 0; i < layers.Count; i++)
+            if (layers[i].Veil(engine) is { } found)
+            {
+                veil = found;
+                break;
+            }
+        Veil = veil;
+    }
+
+    /// <summary>A clear colour as it shows under the veil still to come.</summary>
+    internal static Raylib_cs.Color UnderVeil(Raylib_cs.Color c) => UiDraw.Bytes(UnderVeil(new Engine.Color(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f)));
+
     /// <summary><paramref name="c"/> as it shows under the veil still to come; alpha kept.</summary>
     public static Engine.Color UnderVeil(Engine.Color c) => Veil.A <= 0 ? c
         : new Engine.Color(c.R + (Veil.R - c.R) * Veil.A, c.G + (Veil.G - c.G) * Veil.A, c.B + (Veil.B - c.B) * Veil.A, c.A);

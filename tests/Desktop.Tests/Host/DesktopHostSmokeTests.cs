@@ -95,6 +95,39 @@ public class DesktopHostSmokeTests : IDisposable
         }
     }
 
+    /// <summary>Reports the game's main view open in its first step, as the game's main window does.</summary>
+    private sealed class MainViewOnStart : Behaviour
+    {
+        protected override void Start() => Engine.Application.ReportMainViewOpen();
+    }
+
+    [DisplayFact]
+    public void LogsOnceTheFirstFrameDrawnWithTheMainViewOpenWhichIsTheFirstFrameWhenTheGameIsMadeWhileTheWindowOpens()
+    {
+        // Made while the window opens, the game's first step runs before the first frame, so that frame shows it.
+        var made = new MemoryLogSink();
+        using (var host = new DesktopHost(() =>
+               {
+                   var engine = new GameEngine(new EngineOptions { LogSinks = [made] });
+                   new GameObject("main").AddComponent<MainViewOnStart>();
+                   return engine;
+               }))
+        {
+            Assert.True(host.Run(3, null, CancellationToken.None));
+            Assert.True(host.FirstGameFrameSeconds > 0);
+        }
+        Assert.Equal(1, made.Count("First game frame drawn at "));
+
+        // A game that never reports its main view open gets no such line.
+        var silent = new MemoryLogSink();
+        using (var host = new DesktopHost(new GameEngine(new EngineOptions { LogSinks = [silent] })))
+        {
+            Assert.True(host.Run(3, null, CancellationToken.None));
+            Assert.Null(host.FirstGameFrameSeconds);
+        }
+        Assert.Equal(0, silent.Count("First game frame drawn at "));
+    }
+
     [DisplayFact]
     public void AnEngineMadeWhileTheWindowOpensIsTheOneItRunsAndAFailedMakeLeavesNoWindowOpen()
     {

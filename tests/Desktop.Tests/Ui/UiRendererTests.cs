@@ -55,17 +55,21 @@ public class UiRendererTests
         var plain = window.Render(engine, "ui-fixture.png");
         modal.SetActive(true);
         var masked = window.Render(engine, "ui-fixture-modal.png");
+        var folded = window.Render(engine, "ui-fixture-modal-folded.png", foldVeil: true);
         try
         {
             CheckTitleIsLegible(plain);
             CheckBarIsHalfFilled(plain);
             CheckButtonAndShadow(plain);
             CheckMaskDarkensWhatIsUnder(plain, masked);
+            // Folded into what lies beneath it, the mask gives the same picture but for each blend's rounding.
+            Assert.True(MaxDifference(masked, folded) <= 2, $"the folded mask differs by {MaxDifference(masked, folded)} levels");
         }
         finally
         {
             Raylib.UnloadImage(plain);
             Raylib.UnloadImage(masked);
+            Raylib.UnloadImage(folded);
         }
     }
 
@@ -332,6 +336,19 @@ public class UiRendererTests
     }
 
     private static float Luma(RColor c) => (0.299f * c.R + 0.587f * c.G + 0.114f * c.B) / 255f;
+
+    /// <summary>The largest difference of one colour channel between two pictures of the same size.</summary>
+    private static int MaxDifference(RImage a, RImage b)
+    {
+        var most = 0;
+        for (var y = 0; y < a.Height; y += 2)
+        for (var x = 0; x < a.Width; x += 2)
+        {
+            var (p, q) = (Raylib.GetImageColor(a, x, y), Raylib.GetImageColor(b, x, y));
+            most = Math.Max(most, Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))));
+        }
+        return most;
+    }
 
     private static bool Near(RColor c, EColor e, int tolerance = 6) =>
         Math.Abs(c.R - e.R * 255) <= tolerance && Math.Abs(c.G - e.G * 255) <= tolerance && Math.Abs(c.B - e.B * 255) <= tolerance;

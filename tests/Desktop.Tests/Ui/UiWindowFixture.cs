@@ -3,6 +3,7 @@ using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 using RColor = Raylib_cs.Color;
 using RImage = Raylib_cs.Image;
+using EColor = Ringthrow.Engine.Color;
 
 namespace Ringthrow.Desktop.Tests.Ui;
 
@@ -28,19 +29,22 @@ public sealed class UiWindowFixture : IDisposable
     /// <summary>
     /// Draws the engine's UI (over its 3D scene when <paramref name="withScene"/>, without the UI when not
     /// <paramref name="withUi"/>), saves it as a PNG beside the test assembly, and returns the image top row first;
-    /// the caller unloads it.
+    /// the caller unloads it. With <paramref name="foldVeil"/> a full-screen mask of the UI is folded into what lies
+    /// beneath it, as the host does; without, it is blended over it.
     /// </summary>
-    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true)
+    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true, bool foldVeil = false)
     {
         Open();
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
         if (withScene) scene ??= new SceneRenderer();
+        if (foldVeil) FrameView.BeginVeil(withUi ? [renderer!] : [], engine);
         // The host clears to the scene's background, which the scene does not paint itself.
-        Raylib.ClearBackground(withScene ? scene!.Background(engine) ?? new RColor(0, 0, 0, 255) : new RColor(0, 0, 0, 255));
+        Raylib.ClearBackground(FrameView.UnderVeil(withScene ? scene!.Background(engine) ?? new RColor(0, 0, 0, 255) : new RColor(0, 0, 0, 255)));
         FrameView.BeginTarget();
         if (withScene) scene!.Draw(engine);
         if (withUi) renderer!.Draw(engine);
+        FrameView.SetVeil(EColor.Clear);
         FrameView.End();
         Raylib.EndTextureMode();
         Raylib.EndDrawing();
