@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json;
 
 namespace Ringthrow.Engine.Tests.Platform;
@@ -47,4 +48,36 @@ public class EventFilesTests : IDisposable
         Assert.Equal("keep", File.ReadAllText(elsewhere));
         Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("is a link"));
     }
+
+    [Theory]
+    [InlineData("analytics.jsonl", "pipe")]
+    [InlineData("social.jsonl", "pipe")]
+    [InlineData("analytics.jsonl", "folder")]
+    public async Task AnEventFileThatIsNoRegularFileIsSkippedWithOneLineWithoutWaiting(string name, string kind)
+    {
+        var path = Path.Join(dir, name);
+        if (kind == "pipe") Assert.Equal(0, mkfifo(path, 0b110_000_000));
+        else Directory.CreateDirectory(path);
+        var log = new LogBook();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        // Nobody reads the pipe: an open that waits for a reader would never return.
+        var writes = Task.Run(() =>
+        {
+            var analytics = new LocalAnalyticsService(Path.Join(dir, LocalAnalyticsService.FileName), () => DateTime.UtcNow, log);
+            var social = new LocalSocialService(Path.Join(dir, LocalSocialService.FileName), () => DateTime.UtcNow, log);
+            analytics.Initialize();
+            social.Initialize("", "");
+            analytics.DesignEvent("two");
+            social.LogEvent("two");
+        });
+        await writes.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Event log not written: " + path, StringComparison.Ordinal));
+        // The other file is written as usual.
+        var other = Path.Join(dir, name == LocalAnalyticsService.FileName ? LocalSocialService.FileName : LocalAnalyticsService.FileName);
+        Assert.Equal(2, File.ReadAllLines(other).Length);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
