@@ -99,7 +99,7 @@ internal static class AppRunner
             // or the window, which ends the run. The progress is written first, then the log says why; neither
             // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
             engine?.Prefs.Flush();
-            logBook.Error("Ringthrow stopped by an error: " + e);
+            logBook.Error("Ringthrow stopped by an error", e);
             return false;
         }
         terminal.Clear();

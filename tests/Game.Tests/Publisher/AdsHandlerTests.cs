@@ -103,4 +103,21 @@ public class AdsHandlerTests
         Assert.Equal(["Rewarded", "Interstitial"], adEvents.Select(e => e.GetProperty("adType").GetString()));
         Assert.All(adEvents, e => Assert.Equal("ScriptedAds", e.GetProperty("network").GetString()));
     }
+
+    [Fact]
+    public void AnAdvertErrorWithControlCharactersCannotForgeALineInTheLogOrTheEventFile()
+    {
+        const string forged = "No fill\u001b[2J\u0007\r\n07:00:00.000 ERROR FORGED line";
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        world.Ads.Fail(AdvertKind.Interstitial, forged);
+
+        Assert.Contains(world.Log.Lines, l => l.Message.EndsWith(@"No fill\e[2J\x07\r\n07:00:00.000 ERROR FORGED line", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Any(char.IsControl));
+        // The event file escapes as JSON does: the line stays one line and reads back as the error itself.
+        Assert.Contains("ad_Total_Interstitial_LoadFailed:" + forged, world.DesignEvents());
+        var raw = File.ReadAllText(Path.Combine(Path.GetDirectoryName(world.Engine.Prefs.FilePath)!, "analytics.jsonl"));
+        Assert.Equal(world.Lines("analytics.jsonl").Count, raw.Count(c => c == '\n'));
+        Assert.DoesNotContain(raw, c => c != '\n' && char.IsControl(c));
+    }
 }
