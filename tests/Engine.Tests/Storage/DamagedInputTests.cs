@@ -55,6 +55,8 @@ public sealed class DamagedInputTests : IDisposable
         { "main missing, temporary file cut off", 41, "restored from|prefs.json.bak", 0, 0 },
         { "main damaged, backup newer than the temporary file", 41, "restored from|prefs.json.bak", 1, 0 },
         { "main missing, backup damaged", 0, "is damaged", 0, 1 },
+        { "one unknown key nested 10,000 deep", 42, "is damaged (the entry \"junk\" does not read)", 1, 0 },
+        { "two keys of another shape", 42, "the entries \"odd\", \"twice\" do not read", 1, 0 },
     };
 
     [Theory]
@@ -81,6 +83,12 @@ public sealed class DamagedInputTests : IDisposable
                 File.WriteAllText(Main, "garbage");
                 WriteAged(Temp, Json(43), 60);
                 WriteAged(Backup, Json(41), 5);
+                break;
+            case "one unknown key nested 10,000 deep":
+                File.WriteAllText(Main, "{\"kept\":{\"int\":42},\"junk\":" + new string('[', 10_000) + new string(']', 10_000) + "}");
+                break;
+            case "two keys of another shape":
+                File.WriteAllText(Main, "{\"odd\":{\"int\":{\"deeper\":" + new string('[', 100) + new string(']', 100) + "}},\"kept\":{\"int\":42},\"twice\":{\"int\":1,\"float\":2}}");
                 break;
             case "main missing, backup damaged":
                 File.Delete(Main);
