@@ -102,7 +102,7 @@ public sealed class DesktopHost : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        window = new WindowState(settings);
+        window = new WindowState(settings, engine.Log);
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
