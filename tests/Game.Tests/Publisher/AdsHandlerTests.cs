@@ -20,7 +20,7 @@ public class AdsHandlerTests
     }
 
     [Fact]
-    public void SuccessiveLoadFailuresWait0_1_2And4SecondsAndASuccessResetsTheWait()
+    public void SuccessiveLoadFailuresWaitTwiceAsLongEachTimeUpTo64SecondsAndASuccessResetsTheWait()
     {
         using var world = new PublisherWorld();
         world.InitAndRequestBoth();
@@ -32,9 +32,10 @@ public class AdsHandlerTests
             while (world.Ads.Of(AdvertKind.Interstitial).All(r => r.OnLoaded == null)) world.Step();
             return world.Now - failedAt;
         }
-        // One frame of slack: a new load task looks at its throttle from the next frame on.
-        foreach (var expected in new[] { 0, 1, 2, 4 })
-            Assert.InRange(FailAndTimeTheRetry(), expected, expected + 0.05);
+        // A frame of slack each way: a new load task looks at its throttle from the next frame on, and a long
+        // wait counted down frame by frame in single precision may end a frame early.
+        foreach (var expected in new[] { 0, 1, 2, 4, 8, 16, 32, 64, 64, 64 })
+            Assert.InRange(FailAndTimeTheRetry(), expected - 0.02, expected + 0.05);
 
         var advert = world.Ads.Fill(AdvertKind.Interstitial);
         advert.Open();
