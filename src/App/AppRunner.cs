@@ -35,7 +35,7 @@ internal static class AppRunner
             return ExitOk;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default(AppVersion.Name));
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -122,7 +122,7 @@ internal static class AppRunner
             made.Sound.Muted = settings.Muted;
             icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps });
+        }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
