@@ -76,7 +76,7 @@ internal static class AppRunner
         AutoplayRun? autoplay = null;
         GameEngine MakeGame()
         {
-            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts });
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts, Sounds = Ringthrow.Game.GameSounds.Set });
             Ringthrow.Content.GameContent.Install(engine.Resources);
             Ringthrow.Content.StartupScene.Build(engine);
             autoplay = AutoplayRun.Start(engine, options);

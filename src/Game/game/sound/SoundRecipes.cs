@@ -1,32 +1,15 @@
-namespace Ringthrow.Engine;
+using static Ringthrow.Game.Synth;
+
+namespace Ringthrow.Game;
 
 /// <summary>
-/// Makes the effects from oscillators, noise and envelopes. Every clip is scaled to the same peak below full
-/// scale and faded in and out over a few milliseconds, so none clips and none starts or ends with a click.
+/// How each of the game's effects is made from oscillators, noise and envelopes (see <see cref="Synth"/>).
 /// The noise is seeded, so the clips are the same on every run.
 /// </summary>
-internal static class SoundSynth
+internal static class SoundRecipes
 {
-    /// <summary>The peak of every clip, as a fraction of full scale (about -2 dBFS).</summary>
-    public const float Peak = 0.8f;
-
-    private const int Rate = SoundBank.SampleRate;
-    private const float FadeIn = 0.003f;
-    private const float FadeOut = 0.008f;
-
-    public static short[][] All() =>
-    [
-        Finish(Whoosh()),
-        Finish(Hit()),
-        Finish(Coin()),
-        Finish(Shimmer()),
-        Finish(Fanfare()),
-        Finish(Click()),
-        Finish(Chime()),
-    ];
-
     /// <summary>Noise through a two-stage low-pass whose cutoff sweeps up and down, swelling and fading: air past a blade.</summary>
-    private static float[] Whoosh()
+    public static float[] Whoosh()
     {
         var s = new float[Samples(0.32f)];
         var noise = new Noise(17);
@@ -44,7 +27,7 @@ internal static class SoundSynth
     }
 
     /// <summary>A falling thump with a short crack of noise on top.</summary>
-    private static float[] Hit()
+    public static float[] Hit()
     {
         var s = new float[Samples(0.14f)];
         var noise = new Noise(5);
@@ -59,7 +42,7 @@ internal static class SoundSynth
     }
 
     /// <summary>Two bright notes a fourth apart, the second ringing out.</summary>
-    private static float[] Coin()
+    public static float[] Coin()
     {
         var s = new float[Samples(0.26f)];
         var split = Samples(0.07f);
@@ -74,7 +57,7 @@ internal static class SoundSynth
     }
 
     /// <summary>A chord of detuned sines gliding up an octave with a flutter: the merge's rising shimmer.</summary>
-    private static float[] Shimmer()
+    public static float[] Shimmer()
     {
         var s = new float[Samples(0.6f)];
         Span<float> phases = stackalloc float[3];
@@ -96,7 +79,7 @@ internal static class SoundSynth
     }
 
     /// <summary>A rising major arpeggio whose last note is held: level complete.</summary>
-    private static float[] Fanfare()
+    public static float[] Fanfare()
     {
         ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
         const float step = 0.13f;
@@ -116,7 +99,7 @@ internal static class SoundSynth
     }
 
     /// <summary>A very short high tick.</summary>
-    private static float[] Click()
+    public static float[] Click()
     {
         var s = new float[Samples(0.035f)];
         for (var i = 0; i < s.Length; i++)
@@ -128,7 +111,7 @@ internal static class SoundSynth
     }
 
     /// <summary>Two bell tones (a partial above each fundamental) that ring and fade: the advert card's chime.</summary>
-    private static float[] Chime()
+    public static float[] Chime()
     {
         var s = new float[Samples(0.8f)];
         var second = Samples(0.16f);
@@ -142,58 +125,4 @@ internal static class SoundSynth
 
     private static float Bell(float f, float t) =>
         (MathF.Sin(MathF.Tau * f * t) + 0.35f * MathF.Sin(MathF.Tau * f * 2.76f * t) * MathF.Exp(-t * 6f)) * MathF.Exp(-t * 4.5f);
-
-    /// <summary>A sine with its third and fifth harmonics: bright without the harshness of a square.</summary>
-    private static float Bright(float cycles)
-    {
-        var x = MathF.Tau * cycles;
-        return MathF.Sin(x) + 0.3f * MathF.Sin(3 * x) + 0.15f * MathF.Sin(5 * x);
-    }
-
-    private static float Triangle(float cycles)
-    {
-        var p = cycles - MathF.Floor(cycles);
-        return 4f * MathF.Abs(p - 0.5f) - 1f;
-    }
-
-    private static float Tau(float frequency) => MathF.Tau * frequency / Rate;
-
-    private static float OnePole(float cutoff) => 1f - MathF.Exp(-MathF.Tau * cutoff / Rate);
-
-    private static int Samples(float seconds) => (int)(seconds * Rate);
-
-    /// <summary>Scales to <see cref="Peak"/>, fades both ends to silence and converts to 16-bit.</summary>
-    private static short[] Finish(float[] s)
-    {
-        var fadeIn = Samples(FadeIn);
-        var fadeOut = Samples(FadeOut);
-        for (var i = 0; i < s.Length; i++)
-        {
-            if (i < fadeIn) s[i] *= RaisedCosine(i / (float)fadeIn);
-            var fromEnd = s.Length - 1 - i;
-            if (fromEnd < fadeOut) s[i] *= RaisedCosine(fromEnd / (float)fadeOut);
-        }
-        var max = 0f;
-        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
-        var gain = max > 0 ? Peak / max : 0f;
-        var pcm = new short[s.Length];
-        for (var i = 0; i < s.Length; i++) pcm[i] = (short)MathF.Round(s[i] * gain * short.MaxValue);
-        return pcm;
-    }
-
-    private static float RaisedCosine(float x) => 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
-
-    /// <summary>Seeded white noise in [-1, 1] (xorshift), so a clip is the same on every run.</summary>
-    private struct Noise(uint seed)
-    {
-        private uint state = seed * 2654435761u | 1u;
-
-        public float Next()
-        {
-            state ^= state << 13;
-            state ^= state >> 17;
-            state ^= state << 5;
-            return state / (float)uint.MaxValue * 2f - 1f;
-        }
-    }
 }
