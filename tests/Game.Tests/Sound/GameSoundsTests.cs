@@ -13,7 +13,7 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EveryEffectIsAudibleBelowFullScaleAndFaded(string name)
+    public void EveryEffectIsCleanFadedAndAsLoudAsTheOthers(string name)
     {
         var effect = Named(name);
         var s = Bank.Samples(effect);
@@ -24,6 +24,9 @@ public class GameSoundsTests
         // A jump from or to silence would click: the ends are faded to (nearly) nothing.
         Assert.InRange(Math.Abs((int)s[0]), 0, 40);
         Assert.InRange(Math.Abs((int)s[^1]), 0, 40);
+        // No edge in the waveform (a square's, a note that starts or stops at once).
+        Assert.Equal(0, figures.IsolatedSteps);
+        Assert.InRange(ClipFigures.RmsAgainstOthersDb(Figures, effect.Index), -4, 4);
         Assert.True(effect.Limit is { Voices: >= 1, MinSpacing: >= 0, Level: > 0 and <= 1 });
     }
 

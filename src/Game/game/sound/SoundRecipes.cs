@@ -4,7 +4,8 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// How each of the game's effects is made from oscillators, noise and envelopes (see <see cref="Synth"/>).
-/// The noise is seeded, so the clips are the same on every run.
+/// The bank scales every clip to the same peak, so a recipe sets its loudness by its shape: how long it rings
+/// and how fast it decays. The noise is seeded, so the clips are the same on every run.
 /// </summary>
 internal static class SoundRecipes
 {
@@ -41,20 +42,26 @@ internal static class SoundRecipes
         return s;
     }
 
-    /// <summary>Two bright notes a fourth apart, the second ringing out.</summary>
+    /// <summary>
+    /// Two bright notes a fourth apart, the second ringing out. The first fades out over a few milliseconds
+    /// while the second fades in, so the change of note does not click.
+    /// </summary>
     public static float[] Coin()
     {
+        const float second = 0.07f;
+        const float handOver = 0.012f;
         var s = new float[Samples(0.26f)];
-        var split = Samples(0.07f);
         for (var i = 0; i < s.Length; i++)
         {
-            var first = i < split;
-            var t = (first ? i : i - split) / (float)Rate;
-            var f = first ? 987.77f : 1318.51f;
-            s[i] = Bright(f * t) * MathF.Exp(-t * (first ? 12f : 9f));
+            var t = i / (float)Rate;
+            var u = t - second;
+            s[i] = Bright(987.77f * t) * MathF.Exp(-t * CoinDecay) * Gate(t, 0.002f, second + handOver, handOver)
+                   + Bright(1318.51f * u) * MathF.Exp(-u * CoinDecay) * Gate(u, 0.005f, 1f, 0f);
         }
         return s;
     }
+
+    private const float CoinDecay = 26f;
 
     /// <summary>A chord of detuned sines gliding up an octave with a flutter: the merge's rising shimmer.</summary>
     public static float[] Shimmer()
@@ -78,7 +85,10 @@ internal static class SoundRecipes
         return s;
     }
 
-    /// <summary>A rising major arpeggio whose last note is held: level complete.</summary>
+    /// <summary>
+    /// A rising major arpeggio whose last note is held: level complete. Each note overlaps the next and fades
+    /// out under it rather than stopping.
+    /// </summary>
     public static float[] Fanfare()
     {
         ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
@@ -86,13 +96,15 @@ internal static class SoundRecipes
         var s = new float[Samples(step * 3 + 0.55f)];
         for (var n = 0; n < notes.Length; n++)
         {
+            var last = n == notes.Length - 1;
             var start = Samples(step * n);
-            var length = n == notes.Length - 1 ? s.Length - start : Samples(step * 1.6f);
-            for (var i = 0; i < length && start + i < s.Length; i++)
+            var length = last ? (s.Length - start) / (float)Rate : step * 1.6f;
+            var release = last ? 0.15f : 0.07f;
+            for (var i = 0; start + i < s.Length; i++)
             {
                 var t = i / (float)Rate;
-                var attack = MathF.Min(1f, t / 0.01f);
-                s[start + i] += Triangle(notes[n] * t) * attack * MathF.Exp(-t * (n == notes.Length - 1 ? 3f : 7f));
+                if (t >= length) break;
+                s[start + i] += Triangle(notes[n] * t) * Gate(t, 0.01f, length, release) * MathF.Exp(-t * (last ? 3f : 7f));
             }
         }
         return s;
@@ -110,19 +122,19 @@ internal static class SoundRecipes
         return s;
     }
 
-    /// <summary>Two bell tones (a partial above each fundamental) that ring and fade: the advert card's chime.</summary>
+    /// <summary>Two bell tones (a partial above each fundamental) that ring and fade: the advert card's chime. Each strikes over a few milliseconds.</summary>
     public static float[] Chime()
     {
+        const float second = 0.16f;
         var s = new float[Samples(0.8f)];
-        var second = Samples(0.16f);
         for (var i = 0; i < s.Length; i++)
         {
-            s[i] = Bell(783.99f, i / (float)Rate);
-            if (i >= second) s[i] += Bell(1174.66f, (i - second) / (float)Rate);
+            var t = i / (float)Rate;
+            s[i] = Bell(783.99f, t) + Bell(1174.66f, t - second);
         }
         return s;
     }
 
     private static float Bell(float f, float t) =>
-        (MathF.Sin(MathF.Tau * f * t) + 0.35f * MathF.Sin(MathF.Tau * f * 2.76f * t) * MathF.Exp(-t * 6f)) * MathF.Exp(-t * 4.5f);
+        Gate(t, 0.004f, 1f, 0f) * (MathF.Sin(MathF.Tau * f * t) + 0.35f * MathF.Sin(MathF.Tau * f * 2.76f * t) * MathF.Exp(-t * 6f)) * MathF.Exp(-t * 4.5f);
 }
