@@ -45,7 +45,7 @@ public static class AdvertCardTemplate
         var grass = UiBuild.Centred("Grass", card.Transform, new Vector2(0, -20), new Vector2(560, 90));
         grass.AddComponent<Image>().Sprite = new Sprite("AdvertGrass", SpriteShape.RoundedRectangle, Grass, new Vector2(560, 90)) { Detail = 45 };
         var spinner = UiBuild.Centred("Spinner", card.Transform, new Vector2(0, 120), new Vector2(240, 240));
-        spinner.AddComponent<Image>().Sprite = new Sprite("AdvertBoomerang", SpriteShape.Boomerang, Orange, new Vector2(220, 220));
+        spinner.AddComponent<Image>().Sprite = new Sprite("AdvertBoomerang", SpriteShape.Chevron, Orange, new Vector2(220, 220));
         spinner.AddComponent<Shadow>().EffectDistance = new Vector2(0, -10);
 
         var tagline = UiBuild.Centred("Tagline", card.Transform, new Vector2(0, -260), new Vector2(860, 160));

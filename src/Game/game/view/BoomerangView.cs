@@ -256,7 +256,7 @@ public sealed class BoomerangView
     private void OnContact(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Zombie") && objBoomerang != null && go != saveobj)
+        if (go.CompareTag(GameTags.Zombie) && objBoomerang != null && go != saveobj)
         {
             saveobj = go;
             var zombieId = go.GetComponent<ZombieTriggerProxy>()?.zombieId ?? 0;
@@ -275,6 +275,6 @@ public sealed class BoomerangView
             SoundMgr.Play(GameSounds.Coin);
             return;
         }
-        if (go.CompareTag("SceneItem")) AttackSceneItem(go);
+        if (go.CompareTag(GameTags.SceneItem)) AttackSceneItem(go);
     }
 }
