@@ -12,8 +12,8 @@ public sealed class SoundBank
     /// <summary>The peak of every clip, as a fraction of full scale (about -2 dBFS).</summary>
     public const float Peak = 0.8f;
 
-    public const float FadeInSeconds = 0.003f;
-    public const float FadeOutSeconds = 0.008f;
+    private const float FadeInSeconds = 0.003f;
+    private const float FadeOutSeconds = 0.008f;
 
     private readonly short[][] clips;
 
