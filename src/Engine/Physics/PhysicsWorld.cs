@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ringthrow.Engine;
 
 /// <summary>
@@ -23,13 +25,12 @@ public sealed class PhysicsWorld : FrameSystem
     private readonly List<ColliderState> departed = [];
     private readonly List<(Collider A, Collider B)> begun = [];
     private readonly ContactMemory contacts = new();
-    // The slots of the colliders in the pair search, sorted by lower swept x, and of those that changed, in the
-    // same order. The sorted order is kept from step to step and starts afresh when the set of slots changes.
+    // The slots of the colliders in the pair search, sorted by lower swept x: kept from step to step, and started
+    // afresh when the set of slots changes.
     private int[] order = [];
     private int orderCount;
     private bool orderStale;
-    private int[] changed = [];
-    private int changedCount;
+    private readonly BoundsLanes bounds = new();
     private long stepCount;
 
     public override FramePhase Phase => FramePhase.Physics;
@@ -139,16 +140,12 @@ public sealed class PhysicsWorld : FrameSystem
         }
     }
 
-    /// <summary>Sorts the slots in the pair search by lower swept x, and lists those that changed in that order.</summary>
+    /// <summary>Sorts the slots in the pair search by lower swept x, and lays their bounds out in that order.</summary>
     private void Sort(ReadOnlySpan<ColliderState> all)
     {
         if (orderStale)
         {
-            if (order.Length < all.Length)
-            {
-                order = new int[states.Length];
-                changed = new int[states.Length];
-            }
+            if (order.Length < all.Length) order = new int[states.Length];
             orderCount = 0;
             for (var slot = 0; slot < all.Length; slot++)
                 if (!all[slot].NotFinite) order[orderCount++] = slot;
@@ -168,36 +165,31 @@ public sealed class PhysicsWorld : FrameSystem
             }
             order[j + 1] = slot;
         }
-        changedCount = 0;
-        for (var i = 0; i < orderCount; i++)
-            if (!all[order[i]].SameAsLastStep) changed[changedCount++] = order[i];
+        bounds.EndAt(orderCount);
+        for (var i = 0; i < orderCount; i++) bounds.Set(i, all[order[i]]);
     }
 
     /// <summary>
     /// Visits pairs in sorted order (lower first), each collider against those after it up to the first whose
-    /// lower x is past its reach: a changed one against all of them, a resting one against the changed ones
-    /// only. So contacts begin in the same order whichever pairs are skipped.
+    /// lower x is past its reach, a block of lanes at a time: a changed one against all of them, a resting one
+    /// against the changed ones only (two resting colliders keep their last answer). So contacts begin in the
+    /// same order whichever pairs are skipped.
     /// </summary>
     private void FindPairs(ReadOnlySpan<ColliderState> all)
     {
-        var changedBefore = 0;
         for (var i = 0; i < orderCount; i++)
         {
             ref readonly var a = ref all[order[i]];
-            ReadOnlySpan<int> after;
-            if (a.SameAsLastStep) after = changed.AsSpan(changedBefore, changedCount - changedBefore);
-            else
+            var changedOnly = a.SameAsLastStep;
+            // The block past the last collider ends every scan.
+            for (var first = i + 1; ; first += BoundsLanes.Lanes)
             {
-                changedBefore++;
-                after = order.AsSpan(i + 1, orderCount - i - 1);
-            }
-            foreach (var slot in after)
-            {
-                ref readonly var b = ref all[slot];
-                if (b.SweptMin.X > a.SweptMax.X) break;
-                if (a.SweptMin.Y <= b.SweptMax.Y && b.SweptMin.Y <= a.SweptMax.Y &&
-                    a.SweptMin.Z <= b.SweptMax.Z && b.SweptMin.Z <= a.SweptMax.Z)
-                    TestPair(a, b);
+                var near = bounds.Near(first, a, out var beyond, out var rests);
+                var reached = beyond == 0 ? uint.MaxValue : (beyond & (0u - beyond)) - 1;
+                var hits = near & reached & (changedOnly ? ~rests : uint.MaxValue);
+                for (; hits != 0; hits &= hits - 1)
+                    TestPair(a, all[order[first + BitOperations.TrailingZeroCount(hits)]]);
+                if (beyond != 0) break;
             }
         }
     }
