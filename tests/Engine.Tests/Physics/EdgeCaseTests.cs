@@ -54,14 +54,15 @@ public class EdgeCaseTests
 
     /// <summary>
     /// A collider at a position that is not finite, listed between two that touch and one far to the right,
-    /// must not hide their contact (a NaN bound stops the sort, and the far one then ends the scan early).
-    /// It is warned of once while it stays so, and finds contacts again once its position is finite.
+    /// must not hide their contact (a NaN bound stops the sort, and the far one then ends the scan early), nor
+    /// take a ray's hit from the nearest collider. It is warned of once while it stays so, and finds contacts
+    /// again once its position is finite.
     /// </summary>
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void AColliderAtAPositionThatIsNotFiniteHidesNoContactAndIsWarnedOfOnce(float x)
+    public void AColliderAtAPositionThatIsNotFiniteHidesNoContactNorHitAndIsWarnedOfOnce(float x)
     {
         var log = new MemoryLogSink();
         var engine = new GameEngine(new EngineOptions { LogSinks = [log] });
@@ -81,6 +82,8 @@ public class EdgeCaseTests
         for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
         Assert.Equal(["a"], b.Hits);
         Assert.Equal(1, log.Count("not finite"));
+        Assert.True(Ringthrow.Engine.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, hitTriggers: false));
+        Assert.Equal(("a", 5.5f), (hit.Collider!.Name, MathF.Round(hit.Distance, 3)));
 
         var farHears = far.AddComponent<Recorder>();
         lost.GetComponent<Collider>()!.IsTrigger = true;
