@@ -4,7 +4,7 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// Everything the world keeps of one collider while it is in it: its world shape, this step's sweep, and the
-/// steps in which it changed. The world's array of these, by slot, is the only place that state lives.
+/// steps in which it changed. The world's array of these, by slot, is the one place that state is kept.
 /// </summary>
 internal struct ColliderState
 {
