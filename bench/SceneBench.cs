@@ -76,7 +76,7 @@ public static class SceneBench
 
         for (var i = 0; i < 240; i++) engine.Step(1 / 60f);
         var particles = engine.GetSystem<RenderWorld>().ParticleSystems.Sum(p => p.ParticleCount);
-        Console.WriteLine($"scene: {CountObjects(engine)} objects, {engine.GetSystem<PhysicsWorld>().Colliders.Count} colliders, {particles} live particles");
+        Console.WriteLine($"scene: {CountObjects(engine)} objects, {engine.GetSystem<PhysicsWorld>().ColliderCount} colliders, {particles} live particles");
         Measure.Report("scene: one headless frame", 20_000, () => engine.Step(1 / 60f), "frame");
     }
 
