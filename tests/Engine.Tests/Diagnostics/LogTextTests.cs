@@ -23,7 +23,7 @@ public sealed class LogTextTests : IDisposable
         var console = new StringWriter();
         var book = new LogBook();
         book.AddSink(new TextLogSink(console));
-        using (var file = FileLogSink.Open(path, TextWriter.Null, out _)!)
+        using (var file = FileLogSink.Open(path, TextWriter.Null, "test", out _)!)
         {
             book.AddSink(file);
             book.Info("【HandleOnAdFailedToLoad event received with message: No fill\u001b[2J\u0007\r\n07:00:00.000 ERROR FORGED line");
