@@ -17,6 +17,8 @@ public static class RegularFile
     private const int WriteOnly = 1;
     private const int SeekEnd = 2;
     private const int NoSuchFile = 2;
+    // ENXIO: what opening a pipe nobody reads, or a device with nothing behind it, answers without blocking.
+    private const int NoDevice = 6;
 
     /// <summary>Reads <paramref name="path"/> into <paramref name="bytes"/>; <paramref name="problem"/> says why not.</summary>
     public static FileReadOutcome TryRead(string path, long maxBytes, out byte[] bytes, out string problem)
@@ -115,7 +117,7 @@ public static class RegularFile
                 var errno = Marshal.GetLastPInvokeError();
                 if (errno != NoSuchFile)
                 {
-                    problem = "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
+                    problem = errno == NoDevice ? "it is not a regular file" : "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
                     return false;
                 }
                 // Created new, so nothing planted in its place since the open above is written through.

@@ -50,10 +50,10 @@ public class EventFilesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("analytics.jsonl", "pipe")]
-    [InlineData("social.jsonl", "pipe")]
-    [InlineData("analytics.jsonl", "folder")]
-    public async Task AnEventFileThatIsNoRegularFileIsSkippedWithOneLineWithoutWaiting(string name, string kind)
+    [InlineData("analytics.jsonl", "pipe", "it is not a regular file")]
+    [InlineData("social.jsonl", "pipe", "it is not a regular file")]
+    [InlineData("analytics.jsonl", "folder", ": cannot be opened: ")]
+    public async Task AnEventFileThatIsNoRegularFileIsSkippedWithOneLineWithoutWaiting(string name, string kind, string reason)
     {
         var path = Path.Join(dir, name);
         if (kind == "pipe") Assert.Equal(0, mkfifo(path, 0b110_000_000));
@@ -72,7 +72,8 @@ public class EventFilesTests : IDisposable
             social.LogEvent("two");
         });
         await writes.WaitAsync(TimeSpan.FromSeconds(60));
-        Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Event log not written: " + path, StringComparison.Ordinal));
+        var line = Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Event log not written: " + path, StringComparison.Ordinal));
+        Assert.Contains(reason, line.Message);
         // The other file is written as usual.
         var other = Path.Join(dir, name == LocalAnalyticsService.FileName ? LocalSocialService.FileName : LocalAnalyticsService.FileName);
         Assert.Equal(2, File.ReadAllLines(other).Length);
