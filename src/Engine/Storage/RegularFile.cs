@@ -102,44 +102,54 @@ public static class RegularFile
     /// </summary>
     public static bool TryAppend(string path, ReadOnlySpan<byte> bytes, out string problem)
     {
+        using var handle = OpenAppend(path, out problem);
+        if (handle == null) return false;
+        try
+        {
+            RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for writing at its end, creating it when missing, or returns null with the
+    /// reason in <paramref name="problem"/> when something other than a regular file is there.
+    /// </summary>
+    public static SafeFileHandle? OpenAppend(string path, out string problem)
+    {
         problem = "";
         try
         {
-            if (OperatingSystem.IsWindows())
-            {
-                using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-                stream.Write(bytes);
-                return true;
-            }
+            if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
             var fd = open(path, WriteOnly | AppendFlag | NoBlockFlags);
             if (fd < 0)
             {
                 var errno = Marshal.GetLastPInvokeError();
-                if (errno != NoSuchFile)
+                if (errno == NoSuchFile)
                 {
-                    problem = errno == NoDevice ? "it is not a regular file" : "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
-                    return false;
+                    // Created new, so nothing planted in its place since the open above is written through.
+                    return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
                 }
-                // Created new, so nothing planted in its place since the open above is written through.
-                using var created = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
-                RandomAccess.Write(created, bytes, 0);
-                return true;
+                problem = errno == NoDevice ? "it is not a regular file" : "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
+                return null;
             }
             // A pipe or terminal cannot seek; a block device reports no length but has an end.
             var end = lseek(fd, 0, SeekEnd);
-            using var handle = new SafeFileHandle(fd, ownsHandle: true);
-            if (end < 0 || end != RandomAccess.GetLength(handle))
-            {
-                problem = "it is not a regular file";
-                return false;
-            }
-            RandomAccess.Write(handle, bytes, end);
-            return true;
+            var handle = new SafeFileHandle(fd, ownsHandle: true);
+            if (end >= 0 && end == RandomAccess.GetLength(handle)) return handle;
+            handle.Dispose();
+            problem = "it is not a regular file";
+            return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            return false;
+            return null;
         }
     }
 

@@ -1,5 +1,5 @@
-using System.Runtime.InteropServices;
 using System.Text.Json;
+using Ringthrow.Engine.Tests.Storage;
 
 namespace Ringthrow.Engine.Tests.Platform;
 
@@ -56,7 +56,7 @@ public class EventFilesTests : IDisposable
     public async Task AnEventFileThatIsNoRegularFileIsSkippedWithOneLineWithoutWaiting(string name, string kind, string reason)
     {
         var path = Path.Join(dir, name);
-        if (kind == "pipe") Assert.Equal(0, mkfifo(path, 0b110_000_000));
+        if (kind == "pipe") Fifo.Make(path);
         else Directory.CreateDirectory(path);
         var log = new LogBook();
         var sink = new MemoryLogSink();
@@ -78,7 +78,4 @@ public class EventFilesTests : IDisposable
         var other = Path.Join(dir, name == LocalAnalyticsService.FileName ? LocalSocialService.FileName : LocalAnalyticsService.FileName);
         Assert.Equal(2, File.ReadAllLines(other).Length);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
