@@ -21,7 +21,8 @@ internal static class AppRunner
     {
         if (!AppOptionsParser.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine("ringthrow: " + error);
+            // The error quotes the argument given, which must not drive the terminal.
+            Console.Error.WriteLine("ringthrow: " + LogText.Escape(error));
             return ExitUsage;
         }
         if (options.Help)
@@ -42,7 +43,7 @@ internal static class AppRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("ringthrow: cannot create the data directory " + dataDir + ": " + e.Message);
+            Console.Error.WriteLine("ringthrow: cannot create the data directory " + LogText.Escape(dataDir) + ": " + e.Message);
             return ExitFailure;
         }
 
