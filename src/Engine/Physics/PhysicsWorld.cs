@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Ringthrow.Engine;
 
@@ -151,7 +150,6 @@ public sealed class PhysicsWorld : FrameSystem
         for (var i = 0; i < count; i++)
         {
             ref readonly var ea = ref sorted[i];
-            var reachX = ea.Max.X;
             if (ea.SameAsLastStep)
             {
                 while (nextChanged < changedCount && changedAt[nextChanged] <= i) nextChanged++;
