@@ -10,7 +10,8 @@ namespace Ringthrow.Desktop.Tests.Builds;
 
 /// <summary>
 /// What each player build gives a player: publishing takes about ten seconds a platform, done once per run by
-/// <see cref="PlayerBuilds"/>. None carries the plotting libraries of the balance report.
+/// <see cref="PlayerBuilds"/>. None carries the plotting libraries of the balance report, nor a file an earlier
+/// publish left in its folder.
 /// </summary>
 public class PlayerBuildTests(PlayerBuilds builds) : IClassFixture<PlayerBuilds>, IDisposable
 {
@@ -91,7 +92,9 @@ public class PlayerBuildTests(PlayerBuilds builds) : IClassFixture<PlayerBuilds>
     [Fact]
     public void MacBundleNamesItsExecutableIconAndVersion()
     {
-        var contents = Path.Join(builds.Folder("osx-arm64"), "Ringthrow.app", "Contents");
+        var folder = builds.Folder("osx-arm64");
+        Assert.Equal(["Ringthrow.app"], Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+        var contents = Path.Join(folder, "Ringthrow.app", "Contents");
         var plist = PlistStrings(Path.Join(contents, "Info.plist"));
         Assert.True(File.Exists(Path.Join(contents, "MacOS", plist["CFBundleExecutable"])), "CFBundleExecutable names the executable");
         Assert.True(File.Exists(Path.Join(contents, "MacOS", "libraylib.dylib")));

@@ -20,6 +20,9 @@ public sealed class PlayerBuilds : IDisposable
 
     public string PublishRoot => Path.Join(root, "publish");
 
+    /// <summary>A plotting library's name, left in each folder before its publish.</summary>
+    public const string LeftoverFile = "libSkiaSharp.so";
+
     /// <summary>The folder of the profile's build, publishing it first if this run has not.</summary>
     public string Folder(string profile)
     {
@@ -33,6 +36,9 @@ public sealed class PlayerBuilds : IDisposable
 
     private void Publish(string profile)
     {
+        // A leftover of an earlier publish into the same folder, which the new build must not carry on.
+        Directory.CreateDirectory(Path.Join(PublishRoot, profile));
+        File.WriteAllText(Path.Join(PublishRoot, profile, LeftoverFile), "");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
