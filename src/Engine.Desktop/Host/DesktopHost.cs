@@ -7,7 +7,8 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// Runs an engine in a native window. Each pass: the window's activity sets the drawing rate (the chosen rate
 /// when focused, 15 frames per second when not, none when minimised or hidden); the engine runs the fixed
-/// 1/60 s steps the wall time has made due, with the pointer fed before the first; then the render layers
+/// 1/60 s steps the wall time has made due, with the pointer fed before the first (its presses and releases
+/// queued from the platform's own events where they can be read, see <see cref="PointerButtons"/>); then the render layers
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
@@ -32,6 +33,7 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
     private readonly StartupHeapTrim heapTrim;
+    private readonly PointerButtons? buttons;
     private bool focused = true;
     private bool soundStarted;
     private int appliedRate = -1;
@@ -105,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         window = new WindowState(settings);
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
+        buttons = PointerButtons.Open(engine.Log);
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
         // Already under way when the game was built on the worker.
         engine.Sound.Prepare();
@@ -182,7 +185,13 @@ public sealed class DesktopHost : IDisposable
         if (steps > 0)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            var pointer = box.ToVirtual(Raylib.GetMousePosition());
+            if (buttons == null) engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+            else
+            {
+                buttons.Drain(engine.Input, box);
+                engine.Input.FeedPosition(pointer);
+            }
             for (var i = 0; i < steps; i++) engine.Step(FramePacer.StepTime);
         }
         if (activity == WindowActivity.Hidden)
@@ -303,6 +312,7 @@ public sealed class DesktopHost : IDisposable
         foreach (var layer in layers) layer.Dispose();
         layers.Clear();
         engine.Sound.Stop();
+        buttons?.Dispose();
         Raylib.CloseWindow();
         open = false;
     }
