@@ -109,7 +109,7 @@ internal static class AppRunner
 
     /// <summary>
     /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
-    /// its geometry, the volume and mute are saved at quit.
+    /// its geometry, the volume and mute are saved at quit, and also when the display goes away under it.
     /// </summary>
     private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
@@ -127,8 +127,9 @@ internal static class AppRunner
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
+        bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
+        host.DisplayLost = SaveSettings;
         var ok = host.Run(options.Frames, options.Screenshot, stop);
-        var saved = settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
-        return ok && saved;
+        return SaveSettings() && ok;
     }
 }

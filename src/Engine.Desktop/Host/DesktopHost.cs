@@ -39,6 +39,8 @@ public sealed class DesktopHost : IDisposable
     private int appliedRate = -1;
     private long lastPass;
     private long lastFrameEnd;
+    private long lastPositionRead;
+    private bool displayLost;
     private bool disposed;
 
     /// <summary>Opens the window for <paramref name="engine"/>; throws when no window can be had (no display, no GL).</summary>
@@ -68,6 +70,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Before the worker starts on the game, so a display that cannot be had leaves nothing half built.
         var display = DisplayCheck.Connect();
+        DisplayLoss.Watch(OnDisplayLost);
         // A thread of its own, so the engine made current there goes with it.
         var building = makeOnWorker == null ? null : Task.Factory.StartNew(() =>
         {
@@ -125,8 +128,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sets the window's icon from a square RGBA picture of <paramref name="size"/> pixels a side.</summary>
     public void SetIcon(byte[] rgba, int size) => WindowIcon.Set(rgba, size);
 
-    /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
-    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
+    /// <summary>
+    /// <paramref name="basis"/> with the window's size, position and fullscreen state as they are now; once the
+    /// display is gone, with the position as last read (within a second).
+    /// </summary>
+    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis, fresh: !displayLost);
+
+    /// <summary>
+    /// Run when the display goes away, after the game has had its quit and the store is flushed, just before
+    /// the process exits with code 1: saves what else must outlive the run, returning whether it could.
+    /// </summary>
+    public Func<bool>? DisplayLost { get; set; }
 
     /// <summary>Whether the window has the input focus; an unfocused window draws at 15 frames per second.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
@@ -207,6 +219,11 @@ public sealed class DesktopHost : IDisposable
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
         heapTrim.AfterFrame(end);
+        if (end - lastPositionRead > Stopwatch.Frequency)
+        {
+            lastPositionRead = end;
+            window.ReadPosition();
+        }
         if (soundStarted) return;
         soundStarted = true;
         engine.Sound.Start(new RaylibSoundDevice());
@@ -283,6 +300,20 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The display's server has gone: the game gets its quit and the store is flushed, then <see cref="DisplayLost"/>
+    /// saves the rest; one line says so, and <see cref="DisplayLoss"/> ends the process. Nothing is saved while the
+    /// window is still opening, before there is a game to save.
+    /// </summary>
+    private void OnDisplayLost(string name)
+    {
+        displayLost = true;
+        if (!open || disposed) return;
+        var saved = HostShutdown.Quit(engine);
+        if (DisplayLost is { } saveRest) saved &= saveRest();
+        engine.Log.Error("Display " + DisplayCheck.Printable(name) + " went away; " + (saved ? "progress and settings saved" : "not everything could be saved (see above)") + "; exiting");
+    }
+
     private static WindowActivity Activity() =>
         Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowActivity.Hidden
         : Raylib.IsWindowFocused() ? WindowActivity.Focused
@@ -314,6 +345,7 @@ public sealed class DesktopHost : IDisposable
         engine.Sound.Stop();
         buttons?.Dispose();
         Raylib.CloseWindow();
+        DisplayLoss.Watch(null);
         open = false;
     }
 }

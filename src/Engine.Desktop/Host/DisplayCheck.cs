@@ -41,7 +41,7 @@ public sealed unsafe class DisplayCheck : IDisposable
     }
 
     /// <summary>The name with control characters shown as '?', so it cannot break the message's line or the terminal.</summary>
-    private static string Printable(string name) => string.Create(name.Length, name, static (chars, source) =>
+    internal static string Printable(string name) => string.Create(name.Length, name, static (chars, source) =>
     {
         for (var i = 0; i < chars.Length; i++) chars[i] = char.IsControl(source[i]) ? '?' : source[i];
     });

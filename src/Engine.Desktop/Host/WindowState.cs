@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Ringthrow.Engine.Desktop;
@@ -5,12 +6,15 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// The window's remembered geometry: applied once the window is open (a stored position off every monitor is
 /// replaced by the centre), and read back at quit. While fullscreen the window covers the monitor, so the
-/// windowed size and position are taken just before going fullscreen and kept for the next run.
+/// windowed size and position are taken just before going fullscreen and kept for the next run. The position
+/// is also kept as last read (<see cref="ReadPosition"/>), for a capture once the display is gone: reading
+/// it asks the display server, while the size and fullscreen state are the window library's own.
 /// </summary>
 internal sealed class WindowState(UserSettings settings)
 {
     private UserSettings windowed = settings;
     private readonly bool startFullscreen = settings.Fullscreen;
+    private Vector2 position;
 
     public void Apply()
     {
@@ -29,28 +33,35 @@ internal sealed class WindowState(UserSettings settings)
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
         }
+        ReadPosition();
         if (startFullscreen) ToggleFullscreen();
     }
+
+    /// <summary>Reads the window's position from the display server, for a capture that cannot ask it.</summary>
+    public void ReadPosition() => position = Raylib.GetWindowPosition();
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen) windowed = Read(windowed);
+        if (!IsFullscreen) windowed = Read(windowed, fresh: true);
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The settings with the window's current geometry; the windowed one while fullscreen.</summary>
-    public UserSettings Capture(UserSettings basis)
+    /// <summary>
+    /// The settings with the window's current geometry; the windowed one while fullscreen. Without
+    /// <paramref name="fresh"/> the position is the one last read, and the display server is not asked.
+    /// </summary>
+    public UserSettings Capture(UserSettings basis, bool fresh)
     {
         var fullscreen = IsFullscreen;
-        var geometry = fullscreen ? windowed : Read(windowed);
+        var geometry = fullscreen ? windowed : Read(windowed, fresh);
         return basis with { Width = geometry.Width, Height = geometry.Height, X = geometry.X, Y = geometry.Y, Fullscreen = fullscreen };
     }
 
-    private static UserSettings Read(UserSettings basis)
+    private UserSettings Read(UserSettings basis, bool fresh)
     {
-        var position = Raylib.GetWindowPosition();
+        if (fresh) ReadPosition();
         return basis with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
     }
 
