@@ -114,6 +114,8 @@ internal static class AppRunner
     private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
         var settings = settingsFile.Load();
+        // A first start remembers nothing: the window fits itself to the screen.
+        var remembered = File.Exists(settingsFile.Path) ? settings : null;
         byte[] icon = [];
         using var host = new DesktopHost(() =>
         {
@@ -122,7 +124,7 @@ internal static class AppRunner
             made.Sound.Muted = settings.Muted;
             icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps });
+        }, remembered, new DesktopHostOptions { Fps = options.Fps });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());

@@ -12,7 +12,8 @@ namespace Ringthrow.Engine.Desktop;
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
-/// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state (with no
+/// settings given, nothing is remembered: it fits itself to the screen); the
 /// engine, the game and the sound's clips can be made on a worker thread while it opens, and the sound gets the
 /// audio device once the first frame is drawn, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
 /// geometry back for saving.
@@ -61,6 +62,7 @@ public sealed class DesktopHost : IDisposable
 
     private DesktopHost(Func<GameEngine>? makeOnWorker, GameEngine? given, UserSettings? settings, DesktopHostOptions? options)
     {
+        var fitToScreen = settings == null;
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
         options ??= new DesktopHostOptions();
@@ -105,9 +107,9 @@ public sealed class DesktopHost : IDisposable
         // build) ask. Cleared otherwise: the library keeps the flag from an earlier window of the process.
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        window = new WindowState(settings);
+        window = new WindowState(settings, fitToScreen);
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         buttons = PointerButtons.Open(engine.Log);
@@ -230,8 +232,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// One clear, to the first layer's background (then the bars are painted over it) or to the bars' colour,
-    /// then every layer into the letterbox at the window's resolution.
+    /// One clear, to the first layer's background (the sky, which so also fills the bars beside the letterbox)
+    /// or to the bars' colour, then every layer into the letterbox at the window's resolution.
     /// </summary>
     private void DrawFrame()
     {
@@ -239,12 +241,7 @@ public sealed class DesktopHost : IDisposable
         var height = Raylib.GetRenderHeight();
         var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
-        if (Background() is { } background)
-        {
-            Raylib.ClearBackground(background);
-            DrawBars(box, width, height);
-        }
-        else Raylib.ClearBackground(BarColor);
+        Raylib.ClearBackground(Background() ?? BarColor);
         FrameView.BeginWindow(box, height);
         DrawLayers();
         FrameView.End();
@@ -256,18 +253,6 @@ public sealed class DesktopHost : IDisposable
         for (var i = 0; i < layers.Count; i++)
             if (layers[i].Background(engine) is { } colour) return colour;
         return null;
-    }
-
-    private static void DrawBars(Letterbox box, int width, int height)
-    {
-        var left = (int)MathF.Round(box.X);
-        var top = (int)MathF.Round(box.Y);
-        var right = left + (int)MathF.Round(box.Width);
-        var bottom = top + (int)MathF.Round(box.Height);
-        if (left > 0) Raylib.DrawRectangle(0, 0, left, height, BarColor);
-        if (right < width) Raylib.DrawRectangle(right, 0, width - right, height, BarColor);
-        if (top > 0) Raylib.DrawRectangle(0, 0, width, top, BarColor);
-        if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, BarColor);
     }
 
     private void DrawLayers()

@@ -5,12 +5,13 @@ namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
 /// The window's remembered geometry: applied once the window is open (a stored position off every monitor is
-/// replaced by the centre), and read back at quit. While fullscreen the window covers the monitor, so the
+/// replaced by the centre; with nothing remembered, the window is fitted to the screen, see <see cref="WindowFit"/>),
+/// and read back at quit. While fullscreen the window covers the monitor, so the
 /// windowed size and position are taken just before going fullscreen and kept for the next run. The position
 /// is also kept as last read (<see cref="ReadPosition"/>), for a capture once the display is gone: reading
 /// it asks the display server, while the size and fullscreen state are the window library's own.
 /// </summary>
-internal sealed class WindowState(UserSettings settings)
+internal sealed class WindowState(UserSettings settings, bool fitToScreen)
 {
     private UserSettings windowed = settings;
     private readonly bool startFullscreen = settings.Fullscreen;
@@ -20,18 +21,26 @@ internal sealed class WindowState(UserSettings settings)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        // A size larger than the monitor would put the title bar out of reach.
-        if (mw > 0 && mh > 0 && (windowed.Width > mw || windowed.Height > mh))
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (fitToScreen && mw > 0 && mh > 0)
         {
-            windowed = windowed with { Width = Math.Min(windowed.Width, mw), Height = Math.Min(windowed.Height, mh) };
-            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            var (workArea, frame) = DesktopArea.Read(new MonitorArea((int)origin.X, (int)origin.Y, mw, mh));
+            var (x, y, width, height) = WindowFit.FirstStart(workArea, frame);
+            windowed = windowed with { Width = width, Height = height, X = x, Y = y };
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(x, y);
         }
-        var place = WindowPlacement.Resolve(windowed, Monitors());
-        if (place is { } p) Raylib.SetWindowPosition(p.X, p.Y);
         else
         {
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
+            // A size larger than the monitor would put the title bar out of reach.
+            if (mw > 0 && mh > 0 && (windowed.Width > mw || windowed.Height > mh))
+            {
+                windowed = windowed with { Width = Math.Min(windowed.Width, mw), Height = Math.Min(windowed.Height, mh) };
+                Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            }
+            var place = WindowPlacement.Resolve(windowed, Monitors());
+            if (place is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+            else Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
         }
         ReadPosition();
         if (startFullscreen) ToggleFullscreen();
