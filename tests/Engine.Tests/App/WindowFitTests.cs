@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.App;
 
 public class WindowFitTests
@@ -31,7 +29,7 @@ public class WindowFitTests
         for (var height = 516; height <= 2200; height += 37)
         {
             var area = new MonitorArea(100, 50, 1366, height);
-            var (x, y, w, h) = WindowFit.FirstStart(area, FrameExtents.Allowance);
+            var (_, y, w, h) = WindowFit.FirstStart(area, FrameExtents.Allowance);
             Assert.Equal(w * 16, h * 9);
             Assert.True(y - FrameExtents.Allowance.Top >= area.Y, $"title bar off the top at {height}");
             Assert.True(y + h + FrameExtents.Allowance.Bottom <= area.Y + area.Height, $"off the bottom at {height}");

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Core;
 
