@@ -88,6 +88,15 @@ public sealed class DesktopHost : IDisposable
         {
             display.Dispose();
         }
+        // Sized and placed while the worker may still be building the game (asking the window manager takes a few
+        // milliseconds).
+        window = new WindowState(settings, fitToScreen);
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            window.Apply();
+        }
         try
         {
             engine = building?.GetAwaiter().GetResult() ?? given!;
@@ -106,10 +115,6 @@ public sealed class DesktopHost : IDisposable
         // build) ask. Cleared otherwise: the library keeps the flag from an earlier window of the process.
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        window = new WindowState(settings, fitToScreen);
-        window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         buttons = PointerButtons.Open(engine.Log);
         engine.Log.Info("GL renderer: " + GlInfo.Describe());

@@ -5,8 +5,8 @@ namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
 /// The window's remembered geometry: applied once the window is open (a stored position off every monitor is
-/// replaced by the centre; with nothing remembered, the window is fitted to the screen, see <see cref="WindowFit"/>),
-/// and read back at quit. While fullscreen the window covers the monitor, so the
+/// replaced by the centre; with nothing remembered, or a size too large for the screen, the window is fitted to
+/// the screen, see <see cref="WindowFit"/>), and read back at quit. While fullscreen the window covers the monitor, so the
 /// windowed size and position are taken just before going fullscreen and kept for the next run. The position
 /// is also kept as last read (<see cref="ReadPosition"/>), for a capture once the display is gone: reading
 /// it asks the display server, while the size and fullscreen state are the window library's own.
@@ -20,28 +20,19 @@ internal sealed class WindowState(UserSettings settings, bool fitToScreen)
     public void Apply()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var origin = Raylib.GetMonitorPosition(monitor);
-        if (fitToScreen && mw > 0 && mh > 0)
+        var screen = new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (workArea, frame) = screen.Width > 0 && screen.Height > 0 ? DesktopArea.Read(screen) : (screen, FrameExtents.Allowance);
+        // A remembered size that does not fit the screen with its frame would put the title bar out of reach.
+        if (screen.Width > 0 && screen.Height > 0 && (fitToScreen || !WindowFit.Fits(windowed.Width, windowed.Height, workArea, frame)))
         {
-            var (workArea, frame) = DesktopArea.Read(new MonitorArea((int)origin.X, (int)origin.Y, mw, mh));
             var (x, y, width, height) = WindowFit.FirstStart(workArea, frame);
             windowed = windowed with { Width = width, Height = height, X = x, Y = y };
             Raylib.SetWindowSize(width, height);
             Raylib.SetWindowPosition(x, y);
         }
-        else
-        {
-            // A size larger than the monitor would put the title bar out of reach.
-            if (mw > 0 && mh > 0 && (windowed.Width > mw || windowed.Height > mh))
-            {
-                windowed = windowed with { Width = Math.Min(windowed.Width, mw), Height = Math.Min(windowed.Height, mh) };
-                Raylib.SetWindowSize(windowed.Width, windowed.Height);
-            }
-            var place = WindowPlacement.Resolve(windowed, Monitors());
-            if (place is { } p) Raylib.SetWindowPosition(p.X, p.Y);
-            else Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
-        }
+        else if (WindowPlacement.Resolve(windowed, Monitors()) is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+        else Raylib.SetWindowPosition(screen.X + (screen.Width - windowed.Width) / 2, screen.Y + (screen.Height - windowed.Height) / 2);
         ReadPosition();
         if (startFullscreen) ToggleFullscreen();
     }

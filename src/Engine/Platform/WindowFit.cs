@@ -1,7 +1,7 @@
 namespace Ringthrow.Engine;
 
 /// <summary>
-/// The window of a first start, with nothing remembered: the largest client of the virtual screen's 9:16 shape
+/// The window of a first start, with nothing remembered (or a remembered size that no longer fits): the largest client of the virtual screen's 9:16 shape
 /// that fits the monitor's work area together with its frame, at most the default 540 × 960 and at least the
 /// size at which the texts stay legible; centred in the work area, and on a work area too small for it, put at
 /// its top left, so the title bar is always on the screen.
@@ -14,6 +14,10 @@ public static class WindowFit
 
     private const int ShapeWidth = 9;
     private const int ShapeHeight = 16;
+
+    /// <summary>Whether a client of this size fits the work area together with its frame.</summary>
+    public static bool Fits(int width, int height, MonitorArea workArea, FrameExtents frame) =>
+        width + frame.Left + frame.Right <= workArea.Width && height + frame.Top + frame.Bottom <= workArea.Height;
 
     /// <summary>The client area's place and size, in screen pixels.</summary>
     public static (int X, int Y, int Width, int Height) FirstStart(MonitorArea workArea, FrameExtents frame)

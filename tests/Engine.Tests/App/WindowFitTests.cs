@@ -22,6 +22,17 @@ public class WindowFitTests
         Assert.Equal((cx, cy, w, h), WindowFit.FirstStart(new MonitorArea(x, y, width, height), Openbox));
     }
 
+    [Theory]
+    [InlineData(540, 768, 1366, 768, false)] // remembered from a start that cut it to the monitor: the title bar was off it
+    [InlineData(414, 736, 1366, 768, true)]
+    [InlineData(414, 744, 1366, 768, false)] // one pixel below the work area
+    [InlineData(540, 960, 1920, 1040, true)]
+    [InlineData(1920, 1000, 1920, 1040, false)] // as wide as the monitor: the borders are off it
+    public void ARememberedSizeFitsOnlyWithItsFrame(int width, int height, int areaWidth, int areaHeight, bool fits)
+    {
+        Assert.Equal(fits, WindowFit.Fits(width, height, new MonitorArea(0, 0, areaWidth, areaHeight), Openbox));
+    }
+
     [Fact]
     public void TheFrameAndTheClientStayInsideTheWorkArea()
     {
