@@ -1,6 +1,7 @@
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
+using Ringthrow.Desktop.Tests.Ui;
 
 namespace Ringthrow.Desktop.Tests.Game;
 
@@ -9,6 +10,8 @@ internal static class WindowedGame
 {
     public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
     {
+        // The managers are process-wide: without this a second game in the process finds the first one's windows.
+        FreshGame.ResetSingletons();
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
