@@ -58,6 +58,12 @@ public static class WindowBench
                     figures.Add("bare_" + name, bare[name]);
                     figures.Add(name, game[name] / bare[name]);
                 }
+                var anchor = Anchor.MeanFrame(width, height);
+                if (anchor is { } anchorMs)
+                {
+                    figures.Add("anchor_mean_ms", anchorMs);
+                    figures.Add("anchor_ratio", game["mean_ms"] / anchorMs);
+                }
                 var first = FirstFrames.Round(width, height);
                 if (first is var (gameFirst, bareFirst))
                 {
@@ -68,6 +74,7 @@ public static class WindowBench
                 Console.WriteLine($"window: round {round} of {rounds}: frame {game["mean_ms"] / bare["mean_ms"]:F2}× ({game["mean_ms"]:F2} against {bare["mean_ms"]:F2} ms), " +
                                   $"memory {game["rss_mb"] / bare["rss_mb"]:F2}× ({game["rss_mb"]:F0} against {bare["rss_mb"]:F0} MB), " +
                                   $"first frame {game["first_frame_s"] / bare["first_frame_s"]:F2}× ({game["first_frame_s"]:F2} against {bare["first_frame_s"]:F2} s)" +
+                                  (anchor is { } a ? $", frame against the anchor {game["mean_ms"] / a:F2}× ({game["mean_ms"]:F2} against {a:F2} ms)" : "") +
                                   (first is var (g, b) ? $", first game frame of the plain build {g / b:F2}× ({g:F3} against {b:F3} s)" : ""));
             }
             var threads = Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "default";
@@ -77,6 +84,9 @@ public static class WindowBench
                               $"memory {Ratio(figures, "rss_mb", $"{figures.Median("game_rss_mb"):F0} against {figures.Median("bare_rss_mb"):F0} MB")}, " +
                               $"first frame {Ratio(figures, "first_frame_s", $"{figures.Median("game_first_frame_s"):F2} against " +
                                                                               $"{figures.Median("bare_first_frame_s"):F2} s after process start")}");
+            if (figures.Has("anchor_ratio"))
+                Console.WriteLine($"window: game / anchor ({Anchor.Path}) at {width}×{height}, LP_NUM_THREADS {threads}, medians of {rounds} rounds: frame " +
+                                  Ratio(figures, "anchor_ratio", $"{frame:F2} against {figures.Median("anchor_mean_ms"):F2} ms"));
             if (figures.Has("first_game_frame_s"))
                 Console.WriteLine($"window: first game frame of the plain build against a bare window's first frame, medians of {rounds} rounds: " +
                                   Ratio(figures, "first_game_frame_s", $"{figures.Median("game_first_game_frame_s"):F3} against " +

@@ -1,6 +1,7 @@
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
+using Ringthrow.Desktop.Tests.Ui;
 
 namespace Ringthrow.Desktop.Tests.Game;
 
@@ -9,6 +10,8 @@ internal static class WindowedGame
 {
     public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
     {
+        // The managers are process-wide: without this a second game in the process finds the first one's windows.
+        FreshGame.ResetSingletons();
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
@@ -18,7 +21,8 @@ internal static class WindowedGame
     /// <summary>Runs the frames with any extra layers drawn last; returns whether the run succeeded and how many frames it ran.</summary>
     public static (bool Ok, int FramesRun) Run(GameEngine engine, int frames, string? screenshot, params IRenderLayer[] extraLayers)
     {
-        using var host = new DesktopHost(engine);
+        // Titled as the executable's window, so a test can find it by name.
+        using var host = new DesktopHost(engine, options: new DesktopHostOptions { Title = "Ringthrow" });
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         foreach (var layer in extraLayers) host.AddLayer(layer);
