@@ -48,6 +48,7 @@ internal static class PassBreakdown
             using (var host = WindowGame.Open(dataDir, log, width, height))
             {
                 engine = host.Engine;
+                host.AddLayer(WindowGame.KeepFocus(host));
                 host.AddLayer(starter);
                 host.AddLayer(new SceneRenderer());
                 host.AddLayer(new UiRenderer(engine.Log));

@@ -181,6 +181,7 @@ public static class WindowBench
         double? firstGameFrame;
         using (var host = WindowGame.Open(dataDir, log, width, height))
         {
+            host.AddLayer(WindowGame.KeepFocus(host));
             host.AddLayer(probe.At(0));
             host.AddLayer(new SceneRenderer());
             host.AddLayer(probe.At(1));

@@ -22,6 +22,12 @@ internal static class WindowGame
         return Focused(new DesktopHost(engine, Size(width, height), new DesktopHostOptions { Fps = 0 }));
     }
 
+    /// <summary>
+    /// A layer that gives the window the focus again whenever it lost it: a window of another part of the bench
+    /// that closes as this one opens can take it, and an unfocused window draws at 15 frames per second.
+    /// </summary>
+    public static IRenderLayer KeepFocus(DesktopHost host) => new FocusKeeper(host);
+
     /// <summary>The GL renderer the window logged.</summary>
     public static string Renderer(MemoryLogSink log) =>
         log.Lines.FirstOrDefault(l => l.Message.StartsWith("GL renderer:", StringComparison.Ordinal)).Message ?? "GL renderer: unknown";
@@ -43,5 +49,15 @@ internal static class WindowGame
     {
         host.Focus();
         return host;
+    }
+
+    private sealed class FocusKeeper(DesktopHost host) : IRenderLayer
+    {
+        public void Draw(GameEngine engine)
+        {
+            if (!host.IsFocused) host.Focus();
+        }
+
+        public void Dispose() { }
     }
 }

@@ -8,16 +8,12 @@ public sealed class PassFigures(string kind, string name)
     /// <summary>Which canvas of the UI, empty for the other passes.</summary>
     public string Name { get; } = name;
 
-    /// <summary>Frames in which the pass was drawn.</summary>
-    public int Frames { get; private set; }
-
     public double Milliseconds { get; private set; }
     public long Draws { get; private set; }
     public double Pixels { get; private set; }
 
     internal void Add(double milliseconds, int draws, ulong pixels)
     {
-        Frames++;
         Milliseconds += milliseconds;
         Draws += draws;
         Pixels += pixels;
