@@ -48,6 +48,12 @@ public sealed class PreferenceStore
     public bool IsDirty => dirty;
     public int Count => values.Count;
 
+    /// <summary>
+    /// Runs at the start of every save, before the snapshot is taken, so a value that stands for "the moment
+    /// of the last save" (a time stamp) goes out with it.
+    /// </summary>
+    public event Action? Saving;
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -133,6 +139,8 @@ public sealed class PreferenceStore
     /// </summary>
     public long Save()
     {
+        try { Saving?.Invoke(); }
+        catch (Exception e) { log.Error("Prefs: a save's stamp failed; saving the rest: " + e); }
         if (writer == null) { dirty = false; return 0; }
         var request = writer.Submit(values, changed, cleared);
         changed.Clear();
