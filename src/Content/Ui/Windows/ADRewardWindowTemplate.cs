@@ -67,7 +67,7 @@ internal static class ADRewardWindowTemplate
         ModalWindowShell.Caption("Title", panel, new Vector2(0, 20), new Vector2(740, 120), title, 84, UiStyle.TextDark, bold: true);
 
     /// <summary>Three coins, the front one largest.</summary>
-    private static void CoinPile(Transform panel, Vector2 centre, float scale)
+    internal static void CoinPile(Transform panel, Vector2 centre, float scale)
     {
         UiStyle.Picture("CoinBack", panel, centre + new Vector2(-85, 40) * scale, new Vector2(150, 150) * scale, SpriteShape.Coin, UiStyle.Gold);
         UiStyle.Picture("CoinSide", panel, centre + new Vector2(85, 30) * scale, new Vector2(160, 160) * scale, SpriteShape.Coin, UiStyle.Gold);
