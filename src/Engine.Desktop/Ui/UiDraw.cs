@@ -56,6 +56,9 @@ internal static class UiDraw
             case SpriteShape.Finger:
                 Finger(r, c);
                 break;
+            case SpriteShape.Gear:
+                Gear(centre, radius, c);
+                break;
         }
     }
 
@@ -147,6 +150,23 @@ internal static class UiDraw
             Points[i + 1] = new Vector2(centre.X + MathF.Cos(a) * rr, centre.Y + MathF.Sin(a) * rr);
         }
         Raylib.DrawTriangleFan(Points, 12, c);
+    }
+
+    /// <summary>Eight teeth around a disc: per tooth a valley point, two points at the rim and a valley point again.</summary>
+    private static void Gear(Vector2 centre, float radius, RColor c)
+    {
+        const int teeth = 8, pointsPerTooth = 4;
+        const int count = teeth * pointsPerTooth;
+        var valley = radius * 0.74f;
+        Points[0] = centre;
+        for (var i = 0; i <= count; i++)
+        {
+            // Counter-clockwise on screen, as the star; each tooth's flanks lean in by half a step.
+            var a = (-90f - (i + 0.5f) * 360f / count) * MathF.PI / 180f;
+            var rr = (i % pointsPerTooth) is 1 or 2 ? radius : valley;
+            Points[i + 1] = new Vector2(centre.X + MathF.Cos(a) * rr, centre.Y + MathF.Sin(a) * rr);
+        }
+        Raylib.DrawTriangleFan(Points, count + 2, c);
     }
 
     /// <summary>An upward arrow: a triangular head over a shaft.</summary>

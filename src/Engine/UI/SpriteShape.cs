@@ -11,6 +11,8 @@ public enum SpriteShape
     Coin,
     Arrow,
     Finger,
+    /// <summary>A cog of eight teeth around a disc.</summary>
+    Gear,
     /// <summary>A V of two rounded arms, drawn at its transform's rotation.</summary>
     Boomerang,
 }
