@@ -51,7 +51,7 @@ internal static class AppRunner
         using var signals = new StopSignals();
         try
         {
-            return RunGame(options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
+            return RunGame(args, options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -60,7 +60,7 @@ internal static class AppRunner
         }
     }
 
-    private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
+    private static bool RunGame(string[] args, AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
     {
         // The log comes before the engine: a window reads its settings, and logs their faults, before it opens,
         // and the engine is made while it opens.
@@ -104,6 +104,7 @@ internal static class AppRunner
         }
         terminal.Clear();
         logBook.Info("Ringthrow stopped after " + engine!.Clock.FrameCount + " frames");
+        if (engine.Application.RestartRequested) Relaunch.Start(args, logBook);
         return (autoplay?.Finish(engine) ?? true) && ok;
     }
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
-using Raylib_cs;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
@@ -58,18 +56,10 @@ public class MainScreenPointerTests : IDisposable
             if (frame == ClickFrame)
             {
                 Before = Read();
-                var at = WindowPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
+                var at = WindowedGame.ScreenPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
                 Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1")!.Dispose();
             }
             else if (frame == ReadFrame) After = Read();
-        }
-
-        /// <summary>The screen point of a virtual-screen point: through the letterbox into the window, plus the window's place.</summary>
-        private static Vector2 WindowPoint(Vector2 virtualPoint)
-        {
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var origin = Raylib.GetWindowPosition();
-            return new Vector2(origin.X + box.X + virtualPoint.X * box.Scale, origin.Y + box.Y + (VirtualScreen.Height - virtualPoint.Y) * box.Scale);
         }
 
         private static Screen Read()

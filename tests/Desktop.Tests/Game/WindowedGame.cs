@@ -1,4 +1,7 @@
+using System.Numerics;
+using Raylib_cs;
 using Ringthrow.Content;
+using Ringthrow.Desktop.Tests.Ui;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 
@@ -7,8 +10,10 @@ namespace Ringthrow.Desktop.Tests.Game;
 /// <summary>The real game over a data folder, run in the window with its scene and UI layers as the executable draws them.</summary>
 internal static class WindowedGame
 {
+    /// <summary>A game over the folder, with none of an earlier game's singletons in this process carried over.</summary>
     public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
     {
+        FreshGame.ResetSingletons();
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);
@@ -24,5 +29,13 @@ internal static class WindowedGame
         foreach (var layer in extraLayers) host.AddLayer(layer);
         var ok = host.Run(frames, screenshot, CancellationToken.None);
         return (ok, host.FramesRun);
+    }
+
+    /// <summary>The screen point of a virtual-screen point: through the letterbox into the window, plus the window's place.</summary>
+    public static Vector2 ScreenPoint(Vector2 virtualPoint)
+    {
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var origin = Raylib.GetWindowPosition();
+        return new Vector2(origin.X + box.X + virtualPoint.X * box.Scale, origin.Y + box.Y + (VirtualScreen.Height - virtualPoint.Y) * box.Scale);
     }
 }

@@ -13,8 +13,6 @@ internal static class ADRewardWindowTemplate
 {
     private const float PanelHeight = 1100;
     private static readonly Color SpeedBlue = Color.FromBytes(0x3F, 0xA7, 0xF5);
-    private static readonly Color CloseRed = Color.FromBytes(0xE5, 0x48, 0x4D);
-    private static readonly Color CloseRedShadow = Color.FromBytes(0x8C, 0x1F, 0x24);
 
     public static GameObject Build()
     {
@@ -40,14 +38,11 @@ internal static class ADRewardWindowTemplate
 
         var profit = Prize(stage, "FlyRewardDouble", "Every throw pays double\nfor 3 minutes");
         CoinPile(profit, new Vector2(-30, 200), 0.8f);
-        UiStyle.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, CloseRed, 48);
+        UiStyle.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, ModalWindowShell.CloseRed, 48);
         Badge(profit, new Vector2(95, 150), 76);
         Title(profit, "Double Profit");
 
-        var close = UiStyle.OrangeButton("btnClose", bg, new Vector2(420, PanelHeight / 2f - 30), new Vector2(116, 116), "X", 64);
-        close.GetComponent<Image>()!.Color = CloseRed;
-        close.GetComponent<Image>()!.CornerRadius = 58;
-        close.GetComponent<Shadow>()!.EffectColor = CloseRedShadow;
+        ModalWindowShell.CloseButton(bg, new Vector2(420, PanelHeight / 2f - 30));
         return root;
     }
 

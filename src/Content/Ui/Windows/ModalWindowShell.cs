@@ -12,6 +12,9 @@ namespace Ringthrow.Content;
 /// </summary>
 internal static class ModalWindowShell
 {
+    public static readonly Color CloseRed = Color.FromBytes(0xE5, 0x48, 0x4D);
+    public static readonly Color CloseRedShadow = Color.FromBytes(0x8C, 0x1F, 0x24);
+
     public static GameObject Build<T>(out Transform content) where T : BaseWindow, new()
     {
         var root = UiBuild.Stretched(typeof(T).Name);
@@ -56,5 +59,15 @@ internal static class ModalWindowShell
         go.GetComponent<Image>()!.Color = UiStyle.ButtonNo;
         go.GetComponent<Shadow>()!.EffectColor = UiStyle.ButtonNoShadow;
         return go;
+    }
+
+    /// <summary>The round red "X" that closes a window: named <see cref="BaseWindow.CloseButtonName"/>, so Escape presses it.</summary>
+    public static GameObject CloseButton(Transform panel, Vector2 position)
+    {
+        var close = UiStyle.OrangeButton(BaseWindow.CloseButtonName, panel, position, new Vector2(116, 116), "X", 64);
+        close.GetComponent<Image>()!.Color = CloseRed;
+        close.GetComponent<Image>()!.CornerRadius = 58;
+        close.GetComponent<Shadow>()!.EffectColor = CloseRedShadow;
+        return close;
     }
 }

@@ -43,8 +43,8 @@ public sealed class KeyShortcuts : Behaviour
         if (input.KeyPressed(GameKey.F1)) ToggleHelp();
     }
 
-    /// <summary>The overlay is made from its template on first use and kept, hidden, between showings.</summary>
-    private void ToggleHelp()
+    /// <summary>Shows or hides the key overlay, as F1 does. It is made from its template on first use and kept, hidden, between showings.</summary>
+    public void ToggleHelp()
     {
         if (help is { IsDestroyed: false })
         {
