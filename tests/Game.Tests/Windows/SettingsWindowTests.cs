@@ -87,9 +87,15 @@ public class SettingsWindowTests
         Assert.True(keys.HelpShown);
         screen.World.Step();
         Assert.Equal("Keys: Shown", Label(window.btnKeys!));
-        Key(screen, GameKey.F1);
+        // The overlay covers the panel's switches; a tap on it hides it.
+        var overlay = engine.Scene.Find("KeyHelp")!.Transform.Find("Panel")!;
+        screen.Click(overlay);
         Assert.False(keys.HelpShown);
+        screen.World.Step();
         Assert.Equal("Keys: Hidden", Label(window.btnKeys!));
+        Key(screen, GameKey.F1);
+        Assert.True(keys.HelpShown);
+        Assert.Equal("Keys: Shown", Label(window.btnKeys!));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Ringthrow.Game;
 /// The keyboard: Space is a tap on empty screen (the tap burst); 1, 2 and 3 press the main screen's add, merge
 /// and income buttons as a click would, so only while no masked window lies over the main screen; M mutes and
 /// unmutes; F11 switches fullscreen; Escape presses the close button of the topmost open window that has one
-/// (and never quits); F1 shows and hides the key overlay. While an advert card covers the screen every key is
+/// (and never quits); F1 shows and hides the key overlay, which a tap on it also hides. While an advert card covers the screen every key is
 /// ignored, except that Escape presses the card's own close button when it shows.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -59,7 +59,13 @@ public sealed class KeyShortcuts : Behaviour
             return;
         }
         help = Engine.Resources.Load<Template>(HelpTemplate)?.Instantiate();
-        if (help == null) Log.Error("Keys: no key overlay template at " + HelpTemplate);
+        if (help == null)
+        {
+            Log.Error("Keys: no key overlay template at " + HelpTemplate);
+            return;
+        }
+        // A tap on the overlay hides it, for a player who showed it from the settings panel.
+        help.GetComponentInChildren<Button>()?.OnClick.AddListener(ToggleHelp);
     }
 
     private static MainWindow? MainWindowOpen() => MainWindow.Instance is { hasOpen: true } main ? main : null;
