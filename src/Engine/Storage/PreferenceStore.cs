@@ -47,9 +47,6 @@ public sealed class PreferenceStore
 
     internal PrefsWriter? Writer => writer;
     public bool IsDirty => dirty;
-
-    /// <summary>True after <see cref="ResetAndClose"/>: every write is ignored until the process ends.</summary>
-    public bool IsClosed => closed;
     public int Count => values.Count;
 
     /// <summary>
@@ -172,11 +169,11 @@ public sealed class PreferenceStore
     /// (<paramref name="utcNow"/>, never over an earlier copy), then the store is emptied, written and closed:
     /// it ignores every later write, because the game still running holds the old progress and would write it
     /// back before it starts again. A save, copy or write that fails is logged and returns false with the store
-    /// open and its values back, so nothing is lost. <paramref name="copy"/> is null when there was no file.
+    /// open and its values back, so nothing is lost. The log names the copy.
     /// </summary>
-    public bool ResetAndClose(DateTime utcNow, out string? copy)
+    public bool ResetAndClose(DateTime utcNow)
     {
-        copy = null;
+        string? copy = null;
         if (!Flush()) return false;
         if (writer != null && File.Exists(writer.Target))
         {

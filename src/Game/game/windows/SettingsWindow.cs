@@ -133,7 +133,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
     private void OnClickResetYes()
     {
         ShowConfirm(false);
-        if (Engine.Prefs.ResetAndClose(Engine.UtcNow(), out _)) Engine.Application.RequestRestart();
+        if (Engine.Prefs.ResetAndClose(Engine.UtcNow())) Engine.Application.RequestRestart();
         else OvikMsgTipWindow.ShowTip(ResetFailedTip, []);
     }
 
