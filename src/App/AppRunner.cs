@@ -35,7 +35,7 @@ internal static class AppRunner
             return ExitOk;
         }
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default(AppVersion.Name));
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -76,7 +76,7 @@ internal static class AppRunner
         AutoplayRun? autoplay = null;
         GameEngine MakeGame()
         {
-            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts });
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts, Sounds = Ringthrow.Game.GameSounds.Set });
             Ringthrow.Content.GameContent.Install(engine.Resources);
             Ringthrow.Content.StartupScene.Build(engine);
             autoplay = AutoplayRun.Start(engine, options);
@@ -123,7 +123,7 @@ internal static class AppRunner
             made.Sound.Muted = settings.Muted;
             icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps });
+        }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());

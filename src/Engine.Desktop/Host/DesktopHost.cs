@@ -21,7 +21,6 @@ public sealed class DesktopHost : IDisposable
 {
     public const int DefaultWidth = UserSettings.DefaultWidth;
     public const int DefaultHeight = UserSettings.DefaultHeight;
-    public const string Title = "Ringthrow";
 
     public static readonly RlColor BarColor = new(16, 18, 26, 255);
 
@@ -76,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         }, TaskCreationOptions.LongRunning);
         try
         {
-            Raylib.InitWindow(settings.Width, settings.Height, Title);
+            Raylib.InitWindow(settings.Width, settings.Height, options.Title);
         }
         finally
         {

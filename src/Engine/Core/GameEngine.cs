@@ -34,7 +34,7 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
-        Sound = new SoundPlayer(Clock, Log);
+        Sound = new SoundPlayer(Clock, Log, options.Sounds);
         UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);

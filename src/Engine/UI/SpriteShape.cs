@@ -13,6 +13,6 @@ public enum SpriteShape
     Finger,
     /// <summary>A cog of eight teeth around a disc.</summary>
     Gear,
-    /// <summary>A V of two rounded arms, drawn at its transform's rotation.</summary>
-    Boomerang,
+    /// <summary>A V of two rounded arms meeting at an elbow, drawn at its transform's rotation.</summary>
+    Chevron,
 }

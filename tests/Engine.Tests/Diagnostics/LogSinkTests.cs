@@ -11,7 +11,7 @@ public sealed class LogSinkTests : IDisposable
     {
         var path = Path.Join(dir.FullName, "ringthrow.log");
         File.WriteAllText(path, "earlier run\n");
-        using (var sink = FileLogSink.Open(path, TextWriter.Null, out _)!)
+        using (var sink = FileLogSink.Open(path, TextWriter.Null, "ringthrow", out _)!)
             sink.Write(LogLevel.Warning, "second run");
         var lines = File.ReadAllLines(path);
         Assert.Equal("earlier run", lines[0]);
@@ -21,7 +21,7 @@ public sealed class LogSinkTests : IDisposable
         File.WriteAllText(victim, "precious");
         var link = Path.Join(dir.FullName, "linked.log");
         File.CreateSymbolicLink(link, victim);
-        Assert.Null(FileLogSink.Open(link, TextWriter.Null, out var problem));
+        Assert.Null(FileLogSink.Open(link, TextWriter.Null, "ringthrow", out var problem));
         Assert.Contains("symbolic link", problem);
         Assert.Equal("precious", File.ReadAllText(victim));
     }

@@ -47,7 +47,7 @@ public sealed class MergeAnimation
     /// <summary>The three models vanish, the merged one appears where the spirals ended and pulses to double size and back.</summary>
     private void Burst()
     {
-        SoundMgr.Play(SoundEffect.Merge);
+        SoundMgr.Play(GameSounds.Merge);
         viewOne.objBoomerang?.SetActive(false);
         viewTwo.objBoomerang?.SetActive(false);
         viewThree.objBoomerang?.SetActive(false);

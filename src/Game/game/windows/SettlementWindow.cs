@@ -22,7 +22,7 @@ public sealed class SettlementWindow : BaseWindowWrapper<SettlementWindow>
     public void ShowWindow(bool m_isNextLevel)
     {
         isNextLevel = !m_isNextLevel;
-        SoundMgr.Play(SoundEffect.LevelComplete);
+        SoundMgr.Play(GameSounds.LevelComplete);
         WindowMgr.Instance.OpenWindow<SettlementWindow>();
     }
 

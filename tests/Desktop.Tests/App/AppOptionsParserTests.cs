@@ -1,4 +1,7 @@
-namespace Ringthrow.Engine.Tests.App;
+using Ringthrow.App;
+using Ringthrow.Engine;
+
+namespace Ringthrow.Desktop.Tests.App;
 
 public class AppOptionsParserTests
 {
