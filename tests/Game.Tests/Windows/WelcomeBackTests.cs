@@ -11,8 +11,14 @@ namespace Ringthrow.Game.Tests.Windows;
 [Collection("Game")]
 public class WelcomeBackTests
 {
-    public const float OpenTime = 0.35f;
+    private const float OpenTime = 0.35f;
     private static readonly DateTime Now = new(2027, 1, 2, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>What 2 h 14 min away pays at the income of <see cref="Played"/> (65/9 a second).</summary>
+    private const double Paid = 58067;
+
+    /// <summary>Throws go on paying while a test presses; they pay far less than this in the frames a press takes.</summary>
+    private const double PlaySlack = 100;
 
     /// <summary>Three boomerangs of levels 1 to 3 and the tutorial over: a known income per second.</summary>
     private static void Played(PreferenceStore prefs, string? lastSeen, int tutorial = (int)TutorialType.End)
@@ -26,11 +32,6 @@ public class WelcomeBackTests
     private static string Stamp(DateTime time) => time.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Ago(int seconds) => Stamp(Now.AddSeconds(-seconds));
-
-    /// <summary>Throws go on paying while a test presses; they pay far less than this in the frames a press takes.</summary>
-    private const double PlaySlack = 100;
-
-    private const double Paid = 58067;
 
     private static string StoredLastSeen(GameWorld world)
     {
