@@ -17,7 +17,6 @@ internal static class SettingsGearTemplate
         var gear = UiStyle.OrangeButton("SettingsGear", root, Position, new Vector2(Size, Size), null);
         gear.GetComponent<Image>()!.CornerRadius = Size / 2;
         UiStyle.Picture("Cog", gear.Transform, Vector2.Zero, new Vector2(84, 84), SpriteShape.Gear, Color.White);
-        UiStyle.Picture("Hole", gear.Transform, Vector2.Zero, new Vector2(34, 34), SpriteShape.Circle, UiStyle.ButtonYes);
         gear.AddComponent<SettingsGearButton>();
     }
 }
