@@ -13,8 +13,7 @@ internal static class AppRunner
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>The window icon: the three-bladed boomerang, drawn from its model at start-up.</summary>
-    private const int IconLevel = 3;
+    /// <summary>The window icon's size; it is drawn from the boomerang's model at start-up.</summary>
     private const int IconSize = 64;
 
     public static int Run(string[] args)
@@ -34,6 +33,13 @@ internal static class AppRunner
             Console.WriteLine(AppVersion.Text);
             return ExitOk;
         }
+#if PLAYER_BUILD
+        if (options.Report != null)
+        {
+            Console.Error.WriteLine("ringthrow: --report comes with the source, not with the player build: dotnet run --project src/App -c Release -- --headless --autoplay --report DIR");
+            return ExitUsage;
+        }
+#endif
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default(AppVersion.Name));
         try
@@ -121,7 +127,7 @@ internal static class AppRunner
             var made = makeGame();
             made.Sound.Volume = settings.Volume;
             made.Sound.Muted = settings.Muted;
-            icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
+            icon = Ringthrow.Content.GameIcon.Draw(IconSize);
             return made;
         }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ringthrow.Engine;
@@ -252,13 +253,17 @@ public sealed class SceneGraph
         catch (Exception e) { ReportFault("OnDestroy", b, e); }
     }
 
-    private bool HasUpdate(Type type)
+    /// <summary>What the probe of <see cref="OverridesUpdate"/> reads of a behaviour type, kept on every one.</summary>
+    internal const DynamicallyAccessedMemberTypes UpdateProbeMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private bool HasUpdate([DynamicallyAccessedMembers(UpdateProbeMembers)] Type type)
     {
         if (!hasUpdateByType.TryGetValue(type, out var has)) hasUpdateByType[type] = has = OverridesUpdate(type);
         return has;
     }
 
-    private static bool OverridesUpdate(Type type) =>
+    private static bool OverridesUpdate([DynamicallyAccessedMembers(UpdateProbeMembers)] Type type) =>
         type.GetMethod(nameof(Behaviour.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
             Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }
