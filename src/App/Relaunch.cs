@@ -16,8 +16,9 @@ internal static class Relaunch
             return;
         }
         var start = new ProcessStartInfo(self) { UseShellExecute = false };
-        // Run through the dotnet host ("dotnet Ringthrow.dll"), the host needs the program first.
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(Relaunch).Assembly.Location);
+        // Run through the dotnet host ("dotnet Ringthrow.dll"), the host needs the program first; the runtime gives
+        // its path as the command line's first word.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         try
         {
