@@ -20,7 +20,8 @@ internal static class AppRunner
     {
         if (!AppOptionsParser.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine("ringthrow: " + error);
+            // The error quotes the argument given, which must not drive the terminal.
+            Console.Error.WriteLine("ringthrow: " + LogText.Escape(error));
             return ExitUsage;
         }
         if (options.Help)
@@ -48,7 +49,7 @@ internal static class AppRunner
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("ringthrow: cannot create the data directory " + dataDir + ": " + e.Message);
+            Console.Error.WriteLine("ringthrow: cannot create the data directory " + LogText.Escape(dataDir) + ": " + e.Message);
             return ExitFailure;
         }
 
@@ -105,7 +106,7 @@ internal static class AppRunner
             // or the window, which ends the run. The progress is written first, then the log says why; neither
             // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
             engine?.Prefs.Flush();
-            logBook.Error("Ringthrow stopped by an error: " + e);
+            logBook.Error("Ringthrow stopped by an error", e);
             return false;
         }
         terminal.Clear();
@@ -116,11 +117,13 @@ internal static class AppRunner
 
     /// <summary>
     /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
-    /// its geometry, the volume and mute are saved at quit.
+    /// its geometry, the volume and mute are saved at quit, and also when the display goes away under it.
     /// </summary>
     private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
         var settings = settingsFile.Load();
+        // A first start remembers nothing: the window fits itself to the screen.
+        var remembered = File.Exists(settingsFile.Path) ? settings : null;
         byte[] icon = [];
         using var host = new DesktopHost(() =>
         {
@@ -129,13 +132,14 @@ internal static class AppRunner
             made.Sound.Muted = settings.Muted;
             icon = Ringthrow.Content.GameIcon.Draw(IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
+        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
+        bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
+        host.DisplayLost = SaveSettings;
         var ok = host.Run(options.Frames, options.Screenshot, stop);
-        var saved = settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
-        return ok && saved;
+        return SaveSettings() && ok;
     }
 }

@@ -26,7 +26,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>
     /// Opens <paramref name="path"/> for appending, or returns null with the reason. A symbolic link in the
-    /// log's place is refused: appending through it would write into whatever file it points at.
+    /// log's place is refused: appending through it would write into whatever file it points at; so is anything
+    /// but a regular file, and without waiting (a pipe in its place would hold the start-up until it was read).
     /// </summary>
     public static FileLogSink? Open(string path, TextWriter notice, string programName, out string? problem)
     {
@@ -38,7 +39,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 problem = path + " is a symbolic link; the log is not written through it";
                 return null;
             }
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            if (RegularFile.OpenAppend(path, out var why) is not { } handle)
+            {
+                problem = path + ": " + why;
+                return null;
+            }
+            var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+            stream.Seek(0, SeekOrigin.End);
             return new FileLogSink(stream, path, notice, programName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -30,8 +30,9 @@ public sealed class WindowSettingsProcessTests : IDisposable
         Assert.Equal((700, 800), (moved.Width, moved.Height));
         Assert.Equal(6000, Position().X);
 
-        // ...and the run after it centres the window instead of opening it out of reach.
+        // ...and the run after it centres the window instead of opening it out of reach, and says so.
         RunAndQuitAfter(null);
+        Assert.Contains("is off every monitor; the window opens centred", File.ReadAllText(LogPath));
         var (x, y) = Position();
         Assert.InRange(x, 0, 1280 - 700);
         Assert.InRange(y, 0, 1024 - 800);
@@ -41,6 +42,18 @@ public sealed class WindowSettingsProcessTests : IDisposable
         Assert.Equal((540, 960, false), Read());
         Assert.False(Muted());
         Assert.Contains("Settings: reset to the defaults", File.ReadAllText(LogPath));
+    }
+
+    [DisplayFact]
+    public void AFolderInPlaceOfTheSettingsIsPlayedBesideWithOneWarningAndANormalExit()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        var r = AppProcess.Run("--data-dir", dir, "--frames", "30");
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var log = File.ReadAllText(LogPath);
+        Assert.Single(log.Split('\n'), l => l.Contains(" WARN ", StringComparison.Ordinal) && l.Contains("settings.json is a folder", StringComparison.Ordinal));
+        Assert.DoesNotContain(" ERROR ", log);
+        Assert.True(Directory.Exists(SettingsPath));
     }
 
     /// <summary>

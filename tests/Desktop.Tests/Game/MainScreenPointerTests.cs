@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
@@ -23,7 +24,7 @@ public class MainScreenPointerTests : IDisposable
         var engine = WindowedGame.Build(dir, log);
 
         var shot = Path.Combine(AppContext.BaseDirectory, "main-screen.png");
-        var clicker = new PointerClicker();
+        var clicker = new PointerClicker("mousedown 1 sleep 0.15 mouseup 1");
         Assert.True(WindowedGame.Run(engine, 240, shot, clicker).Ok, string.Join("\n", log.Lines));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.NotNull(clicker.Before);
@@ -34,14 +35,31 @@ public class MainScreenPointerTests : IDisposable
         Assert.True(File.Exists(shot));
     }
 
+    /// <summary>
+    /// A tap as a touchpad sends it, the press and release together, lands within one poll of the window
+    /// library, which keeps only the button's state; the press still buys the tutorial's first boomerang.
+    /// </summary>
+    [PointerFact]
+    public void AnInstantClickOnTheTutorialsAddButtonBuys()
+    {
+        var log = new MemoryLogSink();
+        var engine = WindowedGame.Build(dir, log);
+        var clicker = new PointerClicker("click 1");
+        Assert.True(WindowedGame.Run(engine, 240, null, clicker).Ok, string.Join("\n", log.Lines));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Pointer:"));
+        Assert.Equal(clicker.Before!.Value.Boomerangs + 1, clicker.After!.Value.Boomerangs);
+        Assert.Equal("Free", clicker.Before.Value.Price);
+        Assert.NotEqual("Free", clicker.After.Value.Price);
+    }
+
     private readonly record struct Screen(int Boomerangs, string Money, string Price);
 
     /// <summary>
     /// A layer that drives the test from inside the frame loop: once the screen has settled it notes what the
-    /// main window shows and sends a real click at the add button's place in the window, then notes the
+    /// main window shows and sends a real click (xdotool's commands in <c>click</c>) at the add button's place in the window, then notes the
     /// screen again once the click has had time to arrive.
     /// </summary>
-    private sealed class PointerClicker : IRenderLayer
+    private sealed class PointerClicker(string click) : IRenderLayer
     {
         private const int ClickFrame = 60;
         private const int ReadFrame = 200;
@@ -57,7 +75,9 @@ public class MainScreenPointerTests : IDisposable
             {
                 Before = Read();
                 var at = WindowedGame.ScreenPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
-                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1")!.Dispose();
+                // Without a window manager nobody gives the window the focus, and a press counts only with it.
+                Raylib.SetWindowFocused();
+                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 {click}")!.Dispose();
             }
             else if (frame == ReadFrame) After = Read();
         }

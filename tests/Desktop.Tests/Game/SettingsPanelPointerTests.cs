@@ -54,6 +54,8 @@ public class SettingsPanelPointerTests : IDisposable
             if (frame == SettleFrames)
             {
                 var gear = MainWindow.Instance!.Transform.Find("Root/SettingsGear")!;
+                // Without a window manager nobody gives the window the focus, and a press counts only with it.
+                Raylib_cs.Raylib.SetWindowFocused();
                 Pointer("mousemove {0:0} {1:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1", Centre(gear));
             }
             if (!Opened && SettingsWindow.Instance is { hasOpen: true, tweener.IsActive: false } panel)

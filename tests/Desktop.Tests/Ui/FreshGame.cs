@@ -38,8 +38,8 @@ public sealed class FreshGame : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    /// <summary>Empties every manager singleton, so a game made next starts with none of an earlier one's windows or state.</summary>
-    public static void ResetSingletons()
+    /// <summary>Empties every manager singleton, so a game made next starts with none of an earlier one's.</summary>
+    internal static void ResetSingletons()
     {
         foreach (var type in typeof(Launch).Assembly.GetTypes())
         {

@@ -1,3 +1,5 @@
+using Ringthrow.Engine.Tests.Storage;
+
 namespace Ringthrow.Engine.Tests.Diagnostics;
 
 public sealed class LogSinkTests : IDisposable
@@ -24,6 +26,17 @@ public sealed class LogSinkTests : IDisposable
         Assert.Null(FileLogSink.Open(link, TextWriter.Null, "ringthrow", out var problem));
         Assert.Contains("symbolic link", problem);
         Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public async Task ALogThatIsNoRegularFileIsRefusedWithoutWaiting()
+    {
+        var path = Path.Join(dir.FullName, "ringthrow.log");
+        Fifo.Make(path);
+        string? problem = null;
+        var open = Task.Run(() => FileLogSink.Open(path, TextWriter.Null, "ringthrow", out problem));
+        Assert.Null(await open.WaitAsync(TimeSpan.FromSeconds(60)));
+        Assert.Equal(path + ": it is not a regular file", problem);
     }
 
     [Fact]
