@@ -92,10 +92,36 @@ public class MergeTests
         Assert.True(PlayerMgr.Instance.MergeBomeran(true));
         scene.Run(3.2f);
         Assert.Equal(0, ads.Shown);
+        LevelUpWindow.Instance!.CloseWindow(); // the first level 2 opened it
 
         scene.Run(57f);
         Assert.True(PlayerMgr.Instance.MergeBomeran(true));
         scene.Run(3.2f);
+        Assert.Equal(1, ads.Shown);
+    }
+
+    /// <summary>The merge that first reaches a level opens the new-level window; the interstitial waits until the player has closed it.</summary>
+    [Fact]
+    public void TheInterstitialNeverCoversAWindowButWaitsUntilThePlayerHasClosedIt()
+    {
+        using var scene = Roster(1, 1, 1);
+        var ads = new FakeAds { Ready = true };
+        PlayerViewMgr.Instance.interstitialAds = ads;
+        scene.Run(60f);
+        Assert.True(PlayerMgr.Instance.MergeBomeran(true));
+        scene.Run(3.2f);
+        var levelUp = LevelUpWindow.Instance!;
+        Assert.True(levelUp.hasOpen);
+        Assert.Equal(0, ads.Shown);
+
+        // Another window asked for meanwhile comes next, and the advert after it.
+        SettlementWindow.Instance!.ShowWindow(false);
+        levelUp.CloseWindow();
+        scene.Run(0.5f);
+        Assert.True(SettlementWindow.Instance.hasOpen);
+        Assert.Equal(0, ads.Shown);
+        WindowMgr.Instance.CloseWindow<SettlementWindow>();
+        scene.Run(0.5f);
         Assert.Equal(1, ads.Shown);
     }
 

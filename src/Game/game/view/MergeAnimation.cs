@@ -78,7 +78,6 @@ public sealed class MergeAnimation
         viewOne.Refest();
         viewTwo.Refest();
         viewThree.Refest();
-        var ads = PlayerViewMgr.Instance.interstitialAds;
-        if (ads != null && ads.IsInterstitialADReady() && Time.TimeSinceStartup >= 60) ads.ShowInterstitialAD();
+        if (Time.TimeSinceStartup >= 60) PlayerViewMgr.Instance.ShowInterstitialAfterModalWindows();
     }
 }

@@ -23,9 +23,11 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
 
     /// <summary>The bus handlers, registered by InitMsg and removed by ClearMsg.</summary>
     private readonly (SendType Type, BroadcastCallBack Callback)[] handlers;
+    private readonly Action showInterstitial;
 
     public PlayerViewMgr()
     {
+        showInterstitial = ShowInterstitial;
         handlers =
         [
             (SendType.AddBoomerang, OnAddBoomeran),
@@ -115,6 +117,18 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         var ring = ToolMgr.Instance.CreactRingPath(gather, center, 10).ToArray();
         obj.Transform.MoveTo(gather, time / 3).SetEase(Ease.Linear).OnComplete(() =>
             obj.Transform.PathTo(ring, time * 2 / 3, PathKind.CatmullRom, 10).SetEase(Ease.Linear));
+    }
+
+    /// <summary>
+    /// The interstitial that may follow a merge. It never covers a window: while a modal window is opening, open
+    /// or waiting (the new-level window a merge opens comes first), it waits until the player has closed the last
+    /// of them, and is shown then if one is ready.
+    /// </summary>
+    public void ShowInterstitialAfterModalWindows() => WindowMgr.Instance.AfterModalWindows(showInterstitial);
+
+    private void ShowInterstitial()
+    {
+        if (interstitialAds is { } ads && ads.IsInterstitialADReady()) ads.ShowInterstitialAD();
     }
 
     public void PlayAddFx(Vector3 point) => PlayFx("AddFx", point, 0.2f);
