@@ -7,8 +7,10 @@ namespace Ringthrow.Desktop.Tests.Game;
 /// <summary>The real game over a data folder, run in the window with its scene and UI layers as the executable draws them.</summary>
 internal static class WindowedGame
 {
+    /// <summary>A fresh game: the singletons of a game built earlier in this process are emptied first.</summary>
     public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
     {
+        GameSingletons.Reset();
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);

@@ -1,7 +1,5 @@
-using System.Reflection;
 using Ringthrow.Content;
 using Ringthrow.Engine;
-using Ringthrow.Game;
 
 namespace Ringthrow.Desktop.Tests.Ui;
 
@@ -16,7 +14,7 @@ public sealed class FreshGame : IDisposable
 
     public FreshGame()
     {
-        ResetSingletons();
+        GameSingletons.Reset();
         Log = new MemoryLogSink();
         Engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [Log], RandomSeed = 7 });
         GameContent.Install(Engine.Resources);
@@ -34,18 +32,7 @@ public sealed class FreshGame : IDisposable
 
     public void Dispose()
     {
-        ResetSingletons();
+        GameSingletons.Reset();
         Directory.Delete(dir, recursive: true);
-    }
-
-    private static void ResetSingletons()
-    {
-        foreach (var type in typeof(Launch).Assembly.GetTypes())
-        {
-            if (type.IsAbstract || type.ContainsGenericParameters) continue;
-            for (var t = type.BaseType; t != null; t = t.BaseType)
-                if (t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(Singleton<>) || d == typeof(SingletonComponent<>)))
-                    t.GetMethod("ResetForTests", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
-        }
     }
 }
