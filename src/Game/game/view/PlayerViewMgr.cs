@@ -99,14 +99,17 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         merge.Play();
     }
 
+    /// <summary>The spot 15 units in front of the camera where the three boomerangs of a merge meet.</summary>
+    public static Vector3 MergePoint =>
+        CameraViewMgr.Instance.camera is { } camera ? camera.Transform.Position + camera.Transform.Forward * 15 : Vector3.Zero;
+
     /// <summary>
     /// Flies <paramref name="obj"/> in a third of <paramref name="time"/> to its gathering point around a spot
     /// 15 units in front of the camera, then spirals it into that spot in the remaining two thirds.
     /// </summary>
     public void MergeChileAnimaor(GameObject obj, int index, float time)
     {
-        var camera = CameraViewMgr.Instance.camera;
-        var center = camera == null ? Vector3.Zero : camera.Transform.Position + camera.Transform.Forward * 15;
+        var center = MergePoint;
         var gather = index switch
         {
             1 => center + new Vector3(0, 0, 2),
