@@ -258,6 +258,30 @@ public class ResultWindowTests
         Assert.Equal(ToolMgr.Instance.ACNum(1234, false, 3), main.txtMoney!.Content);
     }
 
+    /// <summary>The mask dims the balance card; a ribbon laid over it showed the dimmed level text through and around it.</summary>
+    [Fact]
+    public void EveryRewardAndResultWindowKeepsItsRibbonBelowTheBalanceCard()
+    {
+        using var scene = new MainScreen();
+        var card = (RectTransform)scene.Window.Transform.Find("Root/LevelBacking")!;
+        var cardBottom = card.WorldRect.YMin + card.GetComponent<Shadow>()!.EffectDistance.Y;
+        var windows = new BaseWindow[] { ADRewardWindow.Instance!, LevelUpWindow.Instance!, SettlementWindow.Instance!, RateWindow.Instance! };
+        var ribbons = 0;
+        var rects = new List<RectTransform>();
+        foreach (var window in windows)
+        {
+            rects.Clear();
+            window.GameObject.GetComponentsInChildren(rects, includeInactive: true);
+            foreach (var rect in rects)
+            {
+                if (rect.GameObject.Name != "Ribbon") continue;
+                ribbons++;
+                Assert.True(rect.WorldRect.YMax < cardBottom, $"{window.WindowName}'s ribbon reaches {rect.WorldRect.YMax}, the card ends at {cardBottom}");
+            }
+        }
+        Assert.Equal(5, ribbons); // the level-complete window has one for each of its panels
+    }
+
     [Fact]
     public void EveryLevelAMergeCanReachHasAModelForTheWindow()
     {

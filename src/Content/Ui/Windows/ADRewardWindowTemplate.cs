@@ -19,7 +19,7 @@ internal static class ADRewardWindowTemplate
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<ADRewardWindow>(out var content);
-        var bg = UiStyle.RoundedPanel("BG", content, new Vector2(0, 40), new Vector2(900, PanelHeight)).Transform;
+        var bg = ModalWindowShell.Panel("BG", content, new Vector2(900, PanelHeight));
         ModalWindowShell.Ribbon(bg, PanelHeight, "Lucky Bonus!");
         var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -30), new Vector2(780, 860), UiStyle.PanelLight).Transform;
         stage.GetComponent<Image>()!.RaycastTarget = false;

@@ -19,7 +19,7 @@ internal static class LevelUpWindowTemplate
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<LevelUpWindow>(out var content);
-        var win = UiStyle.RoundedPanel("win", content, new Vector2(0, 40), new Vector2(900, PanelHeight)).Transform;
+        var win = ModalWindowShell.Panel("win", content, new Vector2(900, PanelHeight));
         ModalWindowShell.Ribbon(win, PanelHeight, "New Boomerang!");
 
         var stage = UiStyle.RoundedPanel("Stage", win, new Vector2(0, 190), new Vector2(780, 620), UiStyle.PanelLight);
