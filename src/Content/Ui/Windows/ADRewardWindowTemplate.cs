@@ -11,7 +11,7 @@ namespace Ringthrow.Content;
 /// </summary>
 internal static class ADRewardWindowTemplate
 {
-    private const float PanelHeight = 1100;
+    private const float PanelHeight = 1060;
     private static readonly Color SpeedBlue = Color.FromBytes(0x3F, 0xA7, 0xF5);
     private static readonly Color CloseRed = Color.FromBytes(0xE5, 0x48, 0x4D);
     private static readonly Color CloseRedShadow = Color.FromBytes(0x8C, 0x1F, 0x24);
@@ -21,7 +21,7 @@ internal static class ADRewardWindowTemplate
         var root = ModalWindowShell.Build<ADRewardWindow>(out var content);
         var bg = ModalWindowShell.Panel("BG", content, new Vector2(900, PanelHeight));
         ModalWindowShell.Ribbon(bg, PanelHeight, "Lucky Bonus!");
-        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -30), new Vector2(780, 860), UiStyle.PanelLight).Transform;
+        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -10), new Vector2(780, 860), UiStyle.PanelLight).Transform;
         stage.GetComponent<Image>()!.RaycastTarget = false;
 
         var coin = Prize(stage, "FlyRewardMoney", "Watch a video\nto collect these coins");
