@@ -65,17 +65,17 @@ public static class IdleBench
         {
             Thread.Sleep(2 * SettleMs);
             var focused = Sample(engine, control);
-            results.Add(Phase("focused", focused, engine, control));
+            results.Add(Phase("focused", focused));
             other = GiveFocusAway();
             if (other == null) results.Add("idle: unfocused skipped, `xmessage` or `xdotool` is not installed");
             else
             {
                 Thread.Sleep(SettleMs);
-                results.Add(Phase(control.Focused ? "unfocused (the window kept the focus!)" : "unfocused", Sample(engine, control), engine, control, focused));
+                results.Add(Phase(control.Focused ? "unfocused (the window kept the focus!)" : "unfocused", Sample(engine, control), focused));
             }
             control.HideRequested = true;
             Thread.Sleep(SettleMs);
-            results.Add(Phase("hidden", Sample(engine, control), engine, control));
+            results.Add(Phase("hidden", Sample(engine, control)));
         }
         finally
         {
@@ -101,7 +101,7 @@ public static class IdleBench
             (engine.Clock.FrameCount - steps) / seconds);
     }
 
-    private static string Phase(string name, Figures f, GameEngine engine, Control control, Figures? focused = null) =>
+    private static string Phase(string name, Figures f, Figures? focused = null) =>
         $"idle: {name,-10} CPU {f.CpuShare * 100,6:F1} % of a core, {f.FramesPerSecond,5:F1} frames/s drawn, {f.StepsPerSecond,5:F1} game steps/s" +
         (focused is { } by ? $"; CPU {f.CpuShare / by.CpuShare:F2}× focused" : "");
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringthrow.Engine;
+using Ringthrow.Game;
 
 namespace Ringthrow.Bench;
 
@@ -46,7 +47,7 @@ public static class SceneBench
         var controller = ZombieController();
         for (var i = 0; i < 5; i++)
         {
-            var zombie = new GameObject("Zombie_1") { Tag = Tags.Zombie, Layer = Layers.ClickItem };
+            var zombie = new GameObject("Zombie_1") { Tag = GameTags.Zombie, Layer = Layers.ClickItem };
             zombie.Transform.Position = new Vector3(-2 + i, 0, 3.5f);
             zombie.AddComponent<CapsuleCollider>().Radius = 0.4f;
             var body = new GameObject("Zombie");
@@ -75,7 +76,7 @@ public static class SceneBench
 
         for (var i = 0; i < 240; i++) engine.Step(1 / 60f);
         var particles = engine.GetSystem<RenderWorld>().ParticleSystems.Sum(p => p.ParticleCount);
-        Console.WriteLine($"scene: {CountObjects(engine)} objects, {engine.GetSystem<PhysicsWorld>().Colliders.Count} colliders, {particles} live particles");
+        Console.WriteLine($"scene: {CountObjects(engine)} objects, {engine.GetSystem<PhysicsWorld>().ColliderCount} colliders, {particles} live particles");
         Measure.Report("scene: one headless frame", 20_000, () => engine.Step(1 / 60f), "frame");
     }
 

@@ -25,7 +25,7 @@ internal sealed class AppLog : IDisposable
 
     public static AppLog Open(string path, TerminalLine terminal)
     {
-        var file = FileLogSink.Open(path, Console.Error, out var problem);
+        var file = FileLogSink.Open(path, Console.Error, AppVersion.CommandName, out var problem);
         return new AppLog(file, problem, terminal);
     }
 

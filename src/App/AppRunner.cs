@@ -13,15 +13,15 @@ internal static class AppRunner
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>The window icon: the three-bladed boomerang, drawn from its model at start-up.</summary>
-    private const int IconLevel = 3;
+    /// <summary>The window icon's size; it is drawn from the boomerang's model at start-up.</summary>
     private const int IconSize = 64;
 
     public static int Run(string[] args)
     {
         if (!AppOptionsParser.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine("ringthrow: " + error);
+            // The error quotes the argument given, which must not drive the terminal.
+            Console.Error.WriteLine("ringthrow: " + LogText.Escape(error));
             return ExitUsage;
         }
         if (options.Help)
@@ -34,15 +34,22 @@ internal static class AppRunner
             Console.WriteLine(AppVersion.Text);
             return ExitOk;
         }
+#if PLAYER_BUILD
+        if (options.Report != null)
+        {
+            Console.Error.WriteLine("ringthrow: --report comes with the source, not with the player build: dotnet run --project src/App -c Release -- --headless --autoplay --report DIR");
+            return ExitUsage;
+        }
+#endif
 
-        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default());
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataDirectory.Default(AppVersion.Name));
         try
         {
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("ringthrow: cannot create the data directory " + dataDir + ": " + e.Message);
+            Console.Error.WriteLine("ringthrow: cannot create the data directory " + LogText.Escape(dataDir) + ": " + e.Message);
             return ExitFailure;
         }
 
@@ -76,7 +83,7 @@ internal static class AppRunner
         AutoplayRun? autoplay = null;
         GameEngine MakeGame()
         {
-            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts });
+            engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dataDir, "prefs.json"), Log = logBook, Adverts = options.Adverts, Sounds = Ringthrow.Game.GameSounds.Set });
             Ringthrow.Content.GameContent.Install(engine.Resources);
             Ringthrow.Content.StartupScene.Build(engine);
             autoplay = AutoplayRun.Start(engine, options);
@@ -99,7 +106,7 @@ internal static class AppRunner
             // or the window, which ends the run. The progress is written first, then the log says why; neither
             // throws (a failed write is logged by the store, a sink that cannot write loses only its line).
             engine?.Prefs.Flush();
-            logBook.Error("Ringthrow stopped by an error: " + e);
+            logBook.Error("Ringthrow stopped by an error", e);
             return false;
         }
         terminal.Clear();
@@ -120,9 +127,9 @@ internal static class AppRunner
             var made = makeGame();
             made.Sound.Volume = settings.Volume;
             made.Sound.Muted = settings.Muted;
-            icon = MeshIcon.Draw(Ringthrow.Content.BoomerangMeshes.Mesh(IconLevel), IconSize);
+            icon = Ringthrow.Content.GameIcon.Draw(IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps });
+        }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());

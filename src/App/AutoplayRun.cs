@@ -36,7 +36,9 @@ internal sealed class AutoplayRun
         {
             Directory.CreateDirectory(reportDir);
             File.WriteAllText(Path.Join(reportDir, CsvName), ProgressCsv.Text(recorder.Rows));
+#if !PLAYER_BUILD
             ProgressPlot.Save(recorder.Rows, Path.Join(reportDir, PlotName));
+#endif
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

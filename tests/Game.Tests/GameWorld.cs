@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using Ringthrow.Content;
 using Ringthrow.Engine;
-using Ringthrow.Game;
 
 namespace Ringthrow.Game.Tests;
 

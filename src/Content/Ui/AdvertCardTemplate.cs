@@ -6,7 +6,7 @@ namespace Ringthrow.Content;
 /// <summary>
 /// The local advertising service's card: a full-screen night-blue cover that takes every tap, a sponsor card
 /// of the game's own with a circling boomerang, "Advert", a countdown with its progress bar, and a close
-/// button at the top right. The service moves the boomerang and fills in the countdown by the paths it names.
+/// button at the top right. Its <see cref="AdvertCardLook"/> moves the boomerang and fills in the countdown.
 /// </summary>
 public static class AdvertCardTemplate
 {
@@ -25,6 +25,7 @@ public static class AdvertCardTemplate
         var root = UiBuild.Stretched("AdvertCard");
         root.AddComponent<Canvas>().SortOrder = AdvertCard.SortOrder;
         root.AddComponent<Image>().Color = Night;
+        root.AddComponent<AdvertCardLook>();
 
         var card = UiBuild.Centred("Card", root.Transform, new Vector2(0, 40), new Vector2(900, 1320));
         card.AddComponent<Image>().Sprite = new Sprite("AdvertPanel", SpriteShape.RoundedRectangle, Card, new Vector2(900, 1320)) { Detail = 64 };
@@ -44,7 +45,7 @@ public static class AdvertCardTemplate
         var grass = UiBuild.Centred("Grass", card.Transform, new Vector2(0, -20), new Vector2(560, 90));
         grass.AddComponent<Image>().Sprite = new Sprite("AdvertGrass", SpriteShape.RoundedRectangle, Grass, new Vector2(560, 90)) { Detail = 45 };
         var spinner = UiBuild.Centred("Spinner", card.Transform, new Vector2(0, 120), new Vector2(240, 240));
-        spinner.AddComponent<Image>().Sprite = new Sprite("AdvertBoomerang", SpriteShape.Boomerang, Orange, new Vector2(220, 220));
+        spinner.AddComponent<Image>().Sprite = new Sprite("AdvertBoomerang", SpriteShape.Chevron, Orange, new Vector2(220, 220));
         spinner.AddComponent<Shadow>().EffectDistance = new Vector2(0, -10);
 
         var tagline = UiBuild.Centred("Tagline", card.Transform, new Vector2(0, -260), new Vector2(860, 160));

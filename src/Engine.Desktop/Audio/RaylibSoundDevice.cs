@@ -23,8 +23,8 @@ public sealed class RaylibSoundDevice : ISoundDevice
             reason = "the window library found no output";
             return false;
         }
-        var effects = Enum.GetValues<SoundEffect>();
-        voices = new Sound[effects.Length][];
+        var effects = bank.Set.Effects;
+        voices = new Sound[effects.Count][];
         foreach (var effect in effects)
         {
             var samples = bank.Samples(effect);
@@ -44,7 +44,7 @@ public sealed class RaylibSoundDevice : ISoundDevice
             var copies = new Sound[Math.Max(1, voiceCount(effect))];
             copies[0] = sound;
             for (var v = 1; v < copies.Length; v++) copies[v] = Raylib.LoadSoundAlias(sound);
-            voices[(int)effect] = copies;
+            voices[effect.Index] = copies;
         }
         reason = "";
         return true;
@@ -52,7 +52,7 @@ public sealed class RaylibSoundDevice : ISoundDevice
 
     public void Play(SoundEffect effect, int voice, float volume)
     {
-        var sound = voices[(int)effect][voice];
+        var sound = voices[effect.Index][voice];
         Raylib.SetSoundVolume(sound, volume);
         Raylib.PlaySound(sound);
     }

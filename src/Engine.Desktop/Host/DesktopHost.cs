@@ -21,7 +21,6 @@ public sealed class DesktopHost : IDisposable
 {
     public const int DefaultWidth = UserSettings.DefaultWidth;
     public const int DefaultHeight = UserSettings.DefaultHeight;
-    public const string Title = "Ringthrow";
 
     public static readonly RlColor BarColor = new(16, 18, 26, 255);
 
@@ -76,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         }, TaskCreationOptions.LongRunning);
         try
         {
-            Raylib.InitWindow(settings.Width, settings.Height, Title);
+            Raylib.InitWindow(settings.Width, settings.Height, options.Title);
         }
         finally
         {
@@ -102,7 +101,7 @@ public sealed class DesktopHost : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        window = new WindowState(settings);
+        window = new WindowState(settings, engine.Log);
         window.Apply();
         engine.Display.Fullscreen = window.IsFullscreen;
         engine.Log.Info("GL renderer: " + GlInfo.Describe());

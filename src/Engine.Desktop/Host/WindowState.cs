@@ -7,7 +7,7 @@ namespace Ringthrow.Engine.Desktop;
 /// replaced by the centre), and read back at quit. While fullscreen the window covers the monitor, so the
 /// windowed size and position are taken just before going fullscreen and kept for the next run.
 /// </summary>
-internal sealed class WindowState(UserSettings settings)
+internal sealed class WindowState(UserSettings settings, LogBook log)
 {
     private UserSettings windowed = settings;
     private readonly bool startFullscreen = settings.Fullscreen;
@@ -26,6 +26,7 @@ internal sealed class WindowState(UserSettings settings)
         if (place is { } p) Raylib.SetWindowPosition(p.X, p.Y);
         else
         {
+            if (windowed.X is { } x && windowed.Y is { } y) log.Info(FormattableString.Invariant($"Settings: the remembered position {x}, {y} is off every monitor; the window opens centred"));
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Color = Ringthrow.Engine.Color;
 
 namespace Ringthrow.Engine.Desktop;
 

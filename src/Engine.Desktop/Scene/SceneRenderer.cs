@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Color = Ringthrow.Engine.Color;
 
 namespace Ringthrow.Engine.Desktop;
 

@@ -62,8 +62,8 @@ internal static class UiDraw
     /// <summary>The screen angle (radians, clockwise on the y-down target) of a rotation about the view axis.</summary>
     public static float ScreenAngle(Quaternion q) => -2f * MathF.Atan2(q.Z, q.W);
 
-    /// <summary>A boomerang: two rounded arms meeting at an elbow, turned by <paramref name="angle"/> about the rectangle's centre.</summary>
-    public static void Boomerang(Rectangle r, float angle, RColor c)
+    /// <summary>A chevron: two rounded arms meeting at an elbow, turned by <paramref name="angle"/> about the rectangle's centre.</summary>
+    public static void Chevron(Rectangle r, float angle, RColor c)
     {
         var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
         var size = MathF.Min(r.Width, r.Height);

@@ -153,9 +153,9 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     {
         var sprite = image.Sprite;
         var shape = sprite?.Shape ?? (image.CornerRadius > 0 ? SpriteShape.RoundedRectangle : SpriteShape.Rectangle);
-        if (shape == SpriteShape.Boomerang)
+        if (shape == SpriteShape.Chevron)
         {
-            UiDraw.Boomerang(rect, UiDraw.ScreenAngle(image.Transform.Rotation), UiDraw.ToRaylib(color));
+            UiDraw.Chevron(rect, UiDraw.ScreenAngle(image.Transform.Rotation), UiDraw.ToRaylib(color));
             return;
         }
         // A sprite's detail is in its native pixels: it scales with the drawn size.

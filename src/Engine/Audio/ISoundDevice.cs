@@ -6,7 +6,7 @@ namespace Ringthrow.Engine;
 /// </summary>
 public interface ISoundDevice
 {
-    /// <summary>Opens the device and loads the clips with the given number of voices each; false (with why) when there is no device.</summary>
+    /// <summary>Opens the device and loads the bank's clips with the given number of voices each; false (with why) when there is no device.</summary>
     bool TryOpen(SoundBank bank, Func<SoundEffect, int> voices, out string reason);
 
     void Play(SoundEffect effect, int voice, float volume);

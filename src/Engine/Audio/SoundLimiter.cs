@@ -10,37 +10,35 @@ public sealed class SoundLimiter
     /// <summary>Lengths and spacings are floats; a start due exactly at a boundary must not miss it by rounding.</summary>
     private const double Slack = 1e-6;
 
-    private static readonly int EffectCount = Enum.GetValues<SoundEffect>().Length;
-
     private readonly SoundLimit[] limits;
     private readonly float[] lengths;
     private readonly double[] lastStart;
     private readonly double[][] voiceEnds;
     private readonly int[] nextVoice;
 
-    /// <param name="limits">The limit of each effect, by effect value.</param>
-    /// <param name="lengths">Each effect's clip length in seconds, by effect value.</param>
-    public SoundLimiter(IReadOnlyList<SoundLimit> limits, IReadOnlyList<float> lengths)
+    /// <param name="set">The effects, each with its limit.</param>
+    /// <param name="lengths">Each effect's clip length in seconds, by its place in the set.</param>
+    public SoundLimiter(SoundSet set, IReadOnlyList<float> lengths)
     {
-        if (limits.Count != EffectCount || lengths.Count != EffectCount)
-            throw new ArgumentException("A limit and a length are needed for every effect.");
-        this.limits = [.. limits];
+        var count = set.Count;
+        if (lengths.Count != count) throw new ArgumentException("A length is needed for every effect.", nameof(lengths));
+        limits = [.. set.Effects.Select(e => e.Limit)];
         this.lengths = [.. lengths];
-        lastStart = new double[EffectCount];
+        lastStart = new double[count];
         Array.Fill(lastStart, double.NegativeInfinity);
-        voiceEnds = new double[EffectCount][];
-        for (var i = 0; i < EffectCount; i++) voiceEnds[i] = new double[Math.Max(1, limits[i].Voices)];
-        nextVoice = new int[EffectCount];
+        voiceEnds = new double[count][];
+        for (var i = 0; i < count; i++) voiceEnds[i] = new double[Math.Max(1, limits[i].Voices)];
+        nextVoice = new int[count];
     }
 
-    public int Voices(SoundEffect effect) => voiceEnds[(int)effect].Length;
+    public int Voices(SoundEffect effect) => voiceEnds[effect.Index].Length;
 
-    public float Level(SoundEffect effect) => limits[(int)effect].Level;
+    public float Level(SoundEffect effect) => limits[effect.Index].Level;
 
     /// <summary>True when <paramref name="effect"/> may start at <paramref name="now"/> seconds; then it is counted and <paramref name="voice"/> says which copy to play.</summary>
     public bool TryStart(SoundEffect effect, double now, out int voice)
     {
-        var e = (int)effect;
+        var e = effect.Index;
         voice = -1;
         if (now - lastStart[e] < limits[e].MinSpacing - Slack) return false;
         var ends = voiceEnds[e];

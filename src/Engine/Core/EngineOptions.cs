@@ -19,6 +19,9 @@ public sealed class EngineOptions
     /// <summary>A resource store filled beforehand (the content); a new empty one when null.</summary>
     public ResourceStore? Resources { get; init; }
 
+    /// <summary>The sound effects the sound service synthesises and plays; none when not given.</summary>
+    public SoundSet Sounds { get; init; } = SoundSet.Empty;
+
     /// <summary>The wall clock in UTC (dates of the play-time events, event times); tests set the day.</summary>
     public Func<DateTime>? UtcNow { get; init; }
 

@@ -3,7 +3,7 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// One running world: the scene, the clock, the shared random generator, input, the log, the preference
 /// store, the resource store, the sound service and the frame systems. Whoever owns the loop (the desktop host, the headless
-/// runner, a test) calls <see cref="Step"/> once per frame. The static facades (<see cref="Time"/>,
+/// runner, a test) calls <see cref="Step(float)"/> once per frame. The static facades (<see cref="Time"/>,
 /// <see cref="SharedRandom"/>, <see cref="Input"/>, <see cref="Log"/>, <see cref="Prefs"/>) read
 /// <see cref="Current"/>, which tests replace by making a new engine.
 /// </summary>
@@ -34,7 +34,7 @@ public sealed class GameEngine
         Scene = new SceneGraph(this);
         Tasks = new TaskScheduler(this);
         systems = new FrameSystems(this);
-        Sound = new SoundPlayer(Clock, Log);
+        Sound = new SoundPlayer(Clock, Log, options.Sounds);
         UtcNow = options.UtcNow ?? (() => DateTime.UtcNow);
         current = this;
         Prefs = new PreferenceStore(options.PrefsFile, Log);

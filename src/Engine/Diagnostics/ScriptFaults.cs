@@ -21,7 +21,7 @@ public sealed class ScriptFaults(LogBook log)
     {
         Count++;
         if (!logged.Add((site, script))) return;
-        log.Error("Fault in " + site + " of " + Describe(script) + " (further faults here are not logged): " + fault);
+        log.Error("Fault in " + site + " of " + Describe(script) + " (further faults here are not logged)", fault);
     }
 
     private static string Describe(object script) => script switch

@@ -5,57 +5,66 @@ using System.Runtime.Intrinsics;
 namespace Ringthrow.Engine;
 
 /// <summary>
-/// Swept bounds of a run of colliders in sorted order, a lane per collider: a collider is compared with eight
-/// of them at once, so its scan costs no branch per collider it passes. Only what the pair search reads is
-/// kept: lower x, and both ends in y and z.
+/// This step's swept bounds of the colliders in the pair search, in sorted order, a lane per collider: a
+/// scratch copy of what <see cref="ColliderState"/> holds, written by each step's sort, so that a collider is
+/// compared with eight others at once and its scan costs no branch per collider it passes. Only what the scan
+/// reads is kept: lower x, both ends in y and z, and whether the collider rests.
 /// </summary>
 internal sealed class BoundsLanes
 {
     public const int Lanes = 8;
 
     private float[] minX = [], minY = [], maxY = [], minZ = [], maxZ = [];
-    private int[] slots = [];
+    private int[] resting = [];
 
-    public ReadOnlySpan<int> Slots => slots;
-
-    /// <summary>Makes room for this many colliders, and a block of lanes to read past the last.</summary>
-    public void EnsureCapacity(int count)
+    public void Set(int k, in ColliderState state)
     {
-        var size = count + Lanes;
-        if (minX.Length >= size) return;
-        minX = new float[size];
-        minY = new float[size];
-        maxY = new float[size];
-        minZ = new float[size];
-        maxZ = new float[size];
-        slots = new int[size];
-    }
-
-    public void Set(int k, in SweepEntry entry)
-    {
-        minX[k] = entry.Min.X;
-        minY[k] = entry.Min.Y;
-        maxY[k] = entry.Max.Y;
-        minZ[k] = entry.Min.Z;
-        maxZ[k] = entry.Max.Z;
-        slots[k] = entry.Slot;
+        minX[k] = state.SweptMin.X;
+        minY[k] = state.SweptMin.Y;
+        maxY[k] = state.SweptMax.Y;
+        minZ[k] = state.SweptMin.Z;
+        maxZ[k] = state.SweptMax.Z;
+        resting[k] = state.SameAsLastStep ? -1 : 0;
     }
 
     /// <summary>
-    /// Of the block of lanes from <paramref name="first"/>, the bits of those
-    /// whose y and z bounds overlap <paramref name="entry"/>'s, and in <paramref name="beyond"/> those whose
-    /// lower x lies past its upper x.
+    /// Makes room for this many colliders and fills the block of lanes past the last with lower x at infinity,
+    /// so that every scan ends there.
+    /// </summary>
+    public void EndAt(int count)
+    {
+        var size = count + Lanes;
+        if (minX.Length < size)
+        {
+            var length = Math.Max(size, minX.Length * 2);
+            minX = new float[length];
+            minY = new float[length];
+            maxY = new float[length];
+            minZ = new float[length];
+            maxZ = new float[length];
+            resting = new int[length];
+        }
+        minX.AsSpan(count, Lanes).Fill(float.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// Of the block of lanes from <paramref name="first"/>, the bits of those whose y and z bounds overlap
+    /// <paramref name="state"/>'s swept bounds; in <paramref name="beyond"/> those whose lower x lies past its
+    /// upper x, and in <paramref name="rests"/> those of resting colliders.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public uint Near(int first, in SweepEntry entry, out uint beyond)
+    public uint Near(int first, in ColliderState state, out uint beyond, out uint rests)
     {
         var at = (nuint)first;
-        beyond = Vector256.GreaterThan(Load(minX, at), Vector256.Create(entry.Max.X)).ExtractMostSignificantBits();
+        var min = state.SweptMin;
+        var max = state.SweptMax;
+        beyond = Vector256.GreaterThan(Load(minX, at), Vector256.Create(max.X)).ExtractMostSignificantBits();
+        rests = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(resting), at).ExtractMostSignificantBits();
         var overlap =
-            Vector256.LessThanOrEqual(Vector256.Create(entry.Min.Y), Load(maxY, at)) &
-            Vector256.LessThanOrEqual(Load(minY, at), Vector256.Create(entry.Max.Y)) &
-            Vector256.LessThanOrEqual(Vector256.Create(entry.Min.Z), Load(maxZ, at)) &
-            Vector256.LessThanOrEqual(Load(minZ, at), Vector256.Create(entry.Max.Z));
+            Vector256.LessThanOrEqual(Vector256.Create(min.Y), Load(maxY, at)) &
+            Vector256.LessThanOrEqual(Load(minY, at), Vector256.Create(max.Y)) &
+            Vector256.LessThanOrEqual(Vector256.Create(min.Z), Load(maxZ, at)) &
+            Vector256.LessThanOrEqual(Load(minZ, at), Vector256.Create(max.Z));
         return overlap.ExtractMostSignificantBits();
     }
 

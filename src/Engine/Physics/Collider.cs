@@ -12,25 +12,9 @@ public abstract class Collider : Behaviour
     private static int nextId;
 
     internal readonly int Id = Interlocked.Increment(ref nextId);
-    internal int Slot = -1;
+    // The world this collider is in and its slot there; the world keeps all its per-step state by slot.
     internal PhysicsWorld? World;
-    // The world-space core while out of the world (the world keeps it by slot while the collider is in it).
-    internal ShapeCore Core;
-    internal Vector3 PreviousCenter;
-    internal bool HasPrevious;
-    // Where the last prepared sweep of this collider started, and a step it took part in: the last one it was
-    // prepared in, or the last before the collider list changed (resting colliders are not prepared).
-    internal Vector3 StepPreviousCenter;
-    internal long PreparedStep = -1;
-    /// <summary>Set by the step: this collider's core and sweep are exactly those of the step before.</summary>
-    internal bool SameAsLastStep;
-    // The last step in which it was not the same as the step before, and the one before that.
-    internal long ChangedStep, ChangedBefore;
-    // The core and its bounds are rebuilt only after the transform (or an ancestor) moved or the shape changed.
-    internal Vector3 BoundsMin, BoundsMax;
-    internal bool CoreBuilt;
-    internal int CoreTransformVersion, CoreShapeVersion;
-    private int shapeVersion;
+    internal int Slot = -1;
     private Vector3 center;
 
     public bool IsTrigger { get; set; }
@@ -42,14 +26,8 @@ public abstract class Collider : Behaviour
         set { center = value; ShapeChanged(); }
     }
 
-    internal int ShapeVersion => shapeVersion;
-
     /// <summary>Each shape setter calls this, so the next step rebuilds the world-space core.</summary>
-    protected void ShapeChanged()
-    {
-        shapeVersion++;
-        if (World != null) World.ShapeChanged = true;
-    }
+    protected void ShapeChanged() => World?.ShapeChanged(Slot);
 
     public int Layer => GameObject.Layer;
 
@@ -63,9 +41,6 @@ public abstract class Collider : Behaviour
         return true;
     }
 
-    /// <summary>The last step before <paramref name="step"/> in which this collider changed.</summary>
-    internal long ChangedBeforeStep(long step) => ChangedStep == step ? ChangedBefore : ChangedStep;
-
     /// <summary>The world-space box that holds the shape.</summary>
     public (Vector3 Min, Vector3 Max) GetBounds()
     {
@@ -76,11 +51,7 @@ public abstract class Collider : Behaviour
 
     internal abstract void BuildCore(out ShapeCore core);
 
-    protected internal override void OnEnable()
-    {
-        HasPrevious = false;
-        Engine.GetSystem<PhysicsWorld>().Add(this);
-    }
+    protected internal override void OnEnable() => Engine.GetSystem<PhysicsWorld>().Add(this);
 
     protected internal override void OnDisable() => Engine.FindSystem<PhysicsWorld>()?.Remove(this);
 

@@ -20,10 +20,10 @@ internal sealed class ContactMemory
     private int liveAfterSweep;
 
     /// <summary>Records that the pair touches in this step; true when it did not touch at the step before.</summary>
-    public bool TouchBegins(Collider a, Collider b, long step)
+    public bool TouchBegins(in ColliderState a, in ColliderState b, long step)
     {
-        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a.Id, b.Id), out var seen);
-        if (!seen) slot = NewRecord(a, b);
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, Key(a.Collider.Id, b.Collider.Id), out var seen);
+        if (!seen) slot = NewRecord(a.Collider, b.Collider);
         ref var last = ref records[slot];
         var begins = !seen || Math.Max(a.ChangedBeforeStep(step), b.ChangedBeforeStep(step)) > last.Step;
         last.Step = step;
@@ -31,12 +31,12 @@ internal sealed class ContactMemory
     }
 
     /// <summary>Drops pairs that no longer touch once they outnumber those that still did at the last sweep.</summary>
-    public void ForgetPairsApart()
+    public void ForgetPairsApart(ReadOnlySpan<ColliderState> states)
     {
         if (pairs.Count <= 2 * liveAfterSweep + 64) return;
         foreach (var (key, slot) in pairs)
         {
-            if (records[slot].StillTouches()) continue;
+            if (records[slot].StillTouches(states)) continue;
             pairs.Remove(key);
             records[slot] = default;
             if (freeCount == free.Length) Array.Resize(ref free, free.Length * 2);
@@ -70,7 +70,7 @@ internal sealed class ContactMemory
         public long Step;
         public Collider A, B;
 
-        public readonly bool StillTouches() =>
-            A.Slot >= 0 && B.Slot >= 0 && A.ChangedStep <= Step && B.ChangedStep <= Step;
+        public readonly bool StillTouches(ReadOnlySpan<ColliderState> states) =>
+            A.Slot >= 0 && B.Slot >= 0 && states[A.Slot].ChangedStep <= Step && states[B.Slot].ChangedStep <= Step;
     }
 }

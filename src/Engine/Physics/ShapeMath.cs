@@ -163,8 +163,9 @@ internal static class ShapeMath
                     if (RaySphere(shape.B, shape.Radius, ray, out t) && t < best) best = t;
                     if (RayCylinder(shape.A, shape.B, shape.Radius, ray, out t) && t < best) best = t;
                 }
-                // A miss leaves best at float.MaxValue, which an endless ray's maximum would not reject.
-                if (best == float.MaxValue || best > maxDistance) return false;
+                // A miss leaves best at float.MaxValue, which an endless ray's maximum would not reject; a shape at a
+                // position that is not finite gives NaN, which only a comparison that must hold rejects.
+                if (best == float.MaxValue || !(best <= maxDistance)) return false;
                 distance = best;
                 var point = ray.GetPoint(best);
                 normal = Vector3.Normalize(point - ClosestOnSegment(point, shape.A, shape.B));

@@ -5,8 +5,9 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// An append-only file of JSON lines in the data directory. The path is refused when it is a link (so an
-/// event log never writes through a link to somewhere else); a write that fails is logged and the game
-/// goes on. A null path keeps no file (an engine with an in-memory store).
+/// event log never writes through a link to somewhere else) and when it is no regular file (a pipe there would
+/// block the game until something read it); a write that fails is logged and the game goes on. A null path
+/// keeps no file (an engine with an in-memory store).
 /// </summary>
 public sealed class JsonLinesFile(string? path, LogBook log)
 {
@@ -26,22 +27,35 @@ public sealed class JsonLinesFile(string? path, LogBook log)
             json.WriteEndObject();
         }
         bytes.Write("\n"u8);
+        if (TryWrite(Path, bytes.WrittenSpan, out var problem))
+        {
+            warned = false;
+            return;
+        }
+        // One line per run of failures, not one per event.
+        if (warned) return;
+        warned = true;
+        log.Error("Event log not written: " + Path + ": " + problem);
+    }
+
+    private static bool TryWrite(string path, ReadOnlySpan<byte> bytes, out string problem)
+    {
         try
         {
-            var info = new FileInfo(Path);
-            if (info.LinkTarget != null) throw new IOException("the file is a link");
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null)
+            {
+                problem = "the file is a link";
+                return false;
+            }
             Directory.CreateDirectory(info.DirectoryName!);
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(bytes.WrittenSpan);
-            warned = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One line per run of failures, not one per event.
-            if (warned) return;
-            warned = true;
-            log.Error("Event log not written: " + Path + ": " + e.Message);
+            problem = e.Message;
+            return false;
         }
+        return RegularFile.TryAppend(path, bytes, out problem);
     }
 
     /// <summary>The events file beside the preference file, or null when the store has no file.</summary>

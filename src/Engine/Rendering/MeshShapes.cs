@@ -91,7 +91,7 @@ public static class MeshShapes
         return b.Build("Extrusion");
     }
 
-    /// <summary>A boomerang's V: two arms of <paramref name="armLength"/> meeting at the origin, opening toward +Z.</summary>
+    /// <summary>A V: two arms of <paramref name="armLength"/> meeting at the origin, opening toward +Z.</summary>
     public static Mesh Chevron(float armLength, float armWidth, float openingDegrees, float thickness, Color color, Color? side = null)
     {
         var half = openingDegrees * MathF.PI / 360f;

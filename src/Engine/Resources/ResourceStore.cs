@@ -41,16 +41,35 @@ public sealed class ResourceStore
             shared[path] = made;
             return made as T;
         }
-        if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && FindTextFile(path) is { } file)
-            return ReadText(file) as T;
+        if (!typeof(T).IsAssignableFrom(typeof(TextAsset)) || FindTextFile(path) is not { } file) return null;
+        var text = ReadText(file, out var problem);
+        if (text == null) Log?.Error("Resources: cannot read " + problem);
+        return text as T;
+    }
+
+    /// <summary>
+    /// A text resource for a caller that reports its absence in its own words: null with the reason in
+    /// <paramref name="problem"/> (the file and what is wrong with it), and nothing logged.
+    /// </summary>
+    public TextAsset? LoadText(string path, out string problem)
+    {
+        problem = "";
+        if (shared.ContainsKey(path) || factories.ContainsKey(path))
+        {
+            var registered = Load<TextAsset>(path);
+            if (registered == null) problem = path + " is not a text";
+            return registered;
+        }
+        if (FindTextFile(path) is { } file) return ReadText(file, out problem);
+        problem = path + " is missing";
         return null;
     }
 
-    private TextAsset? ReadText(string file)
+    private static TextAsset? ReadText(string file, out string problem)
     {
-        if (RegularFile.TryRead(file, MaxTextFileBytes, out var bytes, out var problem) != FileReadOutcome.Read)
+        if (RegularFile.TryRead(file, MaxTextFileBytes, out var bytes, out problem) != FileReadOutcome.Read)
         {
-            Log?.Error("Resources: cannot read " + file + ": " + (problem == "" ? "it is gone" : problem));
+            problem = file + ": " + (problem == "" ? "it is gone" : problem);
             return null;
         }
         using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
@@ -64,7 +83,8 @@ public sealed class ResourceStore
         var dir = Path.GetDirectoryName(full);
         if (dir == null || !Directory.Exists(dir)) return null;
         var name = Path.GetFileName(full);
-        foreach (var candidate in Directory.EnumerateFiles(dir, name + ".*"))
+        // Folders too, so that one in a file's place is reported rather than taken for a missing file.
+        foreach (var candidate in Directory.EnumerateFileSystemEntries(dir, name + ".*"))
             if (Path.GetFileNameWithoutExtension(candidate) == name) return candidate;
         return null;
     }

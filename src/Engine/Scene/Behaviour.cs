@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ringthrow.Engine;
 
 /// <summary>
@@ -15,6 +17,11 @@ namespace Ringthrow.Engine;
 /// step. A step that throws is logged and the frame goes on (see <see cref="ScriptFaults"/>).
 /// Tasks started on a behaviour stop when its object is deactivated or destroyed.
 /// </summary>
+/// <remarks>
+/// Every behaviour type keeps its methods through trimming, so the scene can ask whether it overrides
+/// <see cref="Update"/> (see <see cref="SceneGraph"/>) in a trimmed or natively compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(SceneGraph.UpdateProbeMembers)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

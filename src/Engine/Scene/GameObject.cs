@@ -39,11 +39,15 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    /// <summary>Attaches a component made by the caller (one that needs constructor arguments).</summary>
+    /// <summary>
+    /// Attaches a component made by the caller (one that needs constructor arguments). On an object already
+    /// destroyed (from its own <see cref="Behaviour.OnDestroy"/>, say) the component is destroyed with it and never wakes.
+    /// </summary>
     public T AddComponent<T>(T component) where T : Component
     {
         if (component.GameObject != null) throw new InvalidOperationException("The component already belongs to an object.");
         component.Bind(this);
+        component.IsDestroyed = IsDestroyed;
         components.Add(component);
         if (component is Behaviour behaviour) Engine.Scene.Register(behaviour);
         return component;

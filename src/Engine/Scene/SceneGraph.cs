@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Ringthrow.Engine;
@@ -6,8 +7,10 @@ namespace Ringthrow.Engine;
 /// The loaded scene: its root objects and the behaviours in creation order. It calls the lifecycle steps
 /// described on <see cref="Behaviour"/>. Lists are walked by index with the count read at the start of a
 /// pass: behaviours created during a pass wait for the next one; destroyed ones are skipped and removed at
-/// the end of the frame. A step that throws is reported to <see cref="GameEngine.Faults"/> and the pass goes
-/// on with the next behaviour.
+/// the end of the frame. The end-of-frame walk over a destroyed object's components runs over a snapshot, so an
+/// <see cref="Behaviour.OnDestroy"/> that adds a component (which is destroyed with the object) changes nothing
+/// under it. A step that throws is reported to <see cref="GameEngine.Faults"/> and the pass goes on with the
+/// next behaviour.
 /// </summary>
 public sealed class SceneGraph
 {
@@ -18,6 +21,8 @@ public sealed class SceneGraph
     private readonly List<Behaviour> starting = [];
     private readonly List<GameObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
+    // The components of the object being retired, copied before any OnDestroy runs; reused for every object.
+    private readonly List<Component> retiring = [];
     // Per scene, so the engine's own thread is its only reader and writer.
     private readonly Dictionary<Type, bool> hasUpdateByType = [];
     private int constructionDepth;
@@ -239,8 +244,12 @@ public sealed class SceneGraph
 
     private void RetireTree(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is Behaviour b) Retire(b);
+        // A snapshot, not the live list: OnDestroy may add components. Children are walked only after it is
+        // done with, so the one buffer serves the whole tree.
+        retiring.AddRange(go.Components);
+        for (var i = 0; i < retiring.Count; i++)
+            if (retiring[i] is Behaviour b) Retire(b);
+        retiring.Clear();
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++) RetireTree(t.GetChild(i).GameObject);
     }
@@ -252,13 +261,17 @@ public sealed class SceneGraph
         catch (Exception e) { ReportFault("OnDestroy", b, e); }
     }
 
-    private bool HasUpdate(Type type)
+    /// <summary>What the probe of <see cref="OverridesUpdate"/> reads of a behaviour type, kept on every one.</summary>
+    internal const DynamicallyAccessedMemberTypes UpdateProbeMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+    private bool HasUpdate([DynamicallyAccessedMembers(UpdateProbeMembers)] Type type)
     {
         if (!hasUpdateByType.TryGetValue(type, out var has)) hasUpdateByType[type] = has = OverridesUpdate(type);
         return has;
     }
 
-    private static bool OverridesUpdate(Type type) =>
+    private static bool OverridesUpdate([DynamicallyAccessedMembers(UpdateProbeMembers)] Type type) =>
         type.GetMethod(nameof(Behaviour.Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public,
             Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

@@ -1,10 +1,8 @@
 namespace Ringthrow.Engine;
 
-/// <summary>The tags the game compares against.</summary>
+/// <summary>The tags the engine itself knows: the default and the main camera's.</summary>
 public static class Tags
 {
     public const string Untagged = "Untagged";
-    public const string Zombie = "Zombie";
-    public const string SceneItem = "SceneItem";
     public const string MainCamera = "MainCamera";
 }

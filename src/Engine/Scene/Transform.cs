@@ -168,6 +168,7 @@ public class Transform : Component
     }
 
     /// <summary>Moves this transform under <paramref name="parent"/> (null: to the scene root).</summary>
+    /// <param name="parent">The new parent, or null.</param>
     /// <param name="worldPositionStays">Keep the world placement (true) or the local values (false).</param>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -36,22 +36,35 @@ internal static class PrefsFileFormat
     }
 
     /// <summary>
-    /// Reads a whole file; throws <see cref="FormatException"/> naming the first fault. A leading byte-order
-    /// mark (left by editors on Windows) is skipped.
+    /// Reads a whole file; throws <see cref="FormatException"/> naming the first fault when it is not one JSON
+    /// object. An entry whose value is not one of ours (another shape, nested however deep, text that is not
+    /// UTF-8) is left out and its key added to <paramref name="unreadable"/>: one bad entry costs only itself.
+    /// A leading byte-order mark (left by editors on Windows) is skipped.
     /// </summary>
-    public static Dictionary<string, PrefValue> Read(ReadOnlySpan<byte> utf8)
+    public static Dictionary<string, PrefValue> Read(ReadOnlySpan<byte> utf8, HashSet<string> unreadable)
     {
         if (utf8.StartsWith("\uFEFF"u8)) utf8 = utf8[3..];
         var result = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
         // Read token by token: a document model would load and compile more of the JSON library for one pass.
-        var reader = new Utf8JsonReader(utf8);
+        // No depth limit, so a value nested deeper than the reader's default of 64 is skipped rather than
+        // failing the file; the file's size bounds the depth.
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = int.MaxValue });
         try
         {
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new FormatException("the file is not a JSON object");
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 var key = reader.GetString()!;
-                result[key] = ReadValue(ref reader, key);
+                if (ReadValue(ref reader) is { } value)
+                {
+                    result[key] = value;
+                    unreadable.Remove(key);
+                }
+                else
+                {
+                    result.Remove(key);
+                    unreadable.Add(key);
+                }
             }
             // Anything after the object is a fault the reader reports.
             while (reader.Read()) { }
@@ -62,30 +75,50 @@ internal static class PrefsFileFormat
         }
         catch (InvalidOperationException e)
         {
-            // Bytes that are not UTF-8 inside a name or a text surface only when that text is read.
+            // Bytes that are not UTF-8 inside a key surface only when the key is read.
             throw new FormatException("not valid text: " + e.Message, e);
         }
         return result;
     }
 
-    private static PrefValue ReadValue(ref Utf8JsonReader reader, string key)
+    /// <summary>The value object that follows a key, or null (the value skipped whole) when it is not exactly one value of ours.</summary>
+    private static PrefValue? ReadValue(ref Utf8JsonReader reader)
     {
         reader.Read();
-        if (reader.TokenType != JsonTokenType.StartObject) throw new FormatException($"key \"{key}\" holds no value object");
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return null;
+        }
         PrefValue? found = null;
+        var members = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (found != null) throw new FormatException($"key \"{key}\" holds more than one value");
-            var kind = reader.GetString();
+            members++;
+            var kind = TextOrNull(ref reader);
             reader.Read();
             found = kind switch
             {
                 "int" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var i) => PrefValue.Of(i),
                 "float" when reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out var f) && float.IsFinite(f) => PrefValue.Of(f),
-                "string" when reader.TokenType == JsonTokenType.String => PrefValue.Of(reader.GetString()!),
-                _ => throw new FormatException($"key \"{key}\" has a bad value \"{kind}\""),
+                "string" when reader.TokenType == JsonTokenType.String && TextOrNull(ref reader) is { } text => PrefValue.Of(text),
+                _ => null,
             };
+            reader.Skip();
         }
-        return found ?? throw new FormatException($"key \"{key}\" holds no value");
+        return members == 1 ? found : null;
+    }
+
+    /// <summary>The current name or text, or null when its bytes are not UTF-8.</summary>
+    private static string? TextOrNull(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }

@@ -3,7 +3,8 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// Reads the store at start-up. The main file is used when it reads; otherwise the newest of the backup and a
 /// complete temporary file (a write cut off before its rename) that reads. A damaged main file or backup is
-/// set aside under a new name, never overwritten. A main file that cannot be used at all (a folder or a file
+/// set aside under a new name, never overwritten. A main file whose only fault is entries that do not read is
+/// set aside too, and every entry that reads is kept (when none does, the file counts as damaged). A main file that cannot be used at all (a folder or a file
 /// the game may not open in its place) is left alone, and the writes go to the backup's place instead, so the
 /// run loses nothing and the next start finds them there.
 /// </summary>
@@ -14,14 +15,24 @@ internal static class PrefsLoader
 
     public sealed record Result(Dictionary<string, PrefValue> Values, string Target, string? Backup, bool Restored);
 
-    private enum State { Missing, Valid, Damaged, Unusable }
+    /// <summary>Keys named in the log when entries do not read; the rest are counted.</summary>
+    private const int NamedKeys = 5;
+
+    /// <summary><see cref="Partial"/>: a JSON object of entries, some of which do not read.</summary>
+    private enum State { Missing, Valid, Partial, Damaged, Unusable }
 
     public static Result Load(string path, string tempPath, string backupPath, LogBook log)
     {
         var (state, values, problem) = Read(path);
         if (state == State.Valid) return new Result(values!, path, backupPath, false);
         // A damaged file that cannot be moved aside would be replaced by the next write: keep off it too.
-        if (state == State.Damaged && !SetAside(path, problem, log)) (state, problem) = (State.Unusable, "it could not be set aside");
+        if (state is State.Damaged or State.Partial && !SetAside(path, problem, log)) (state, problem) = (State.Unusable, "it could not be set aside");
+        if (state == State.Partial)
+        {
+            log.Warning("Prefs: playing on with the " + values!.Count + (values.Count == 1 ? " entry" : " entries") + " of " + path + " that read");
+            // Restored: the entries that read are written back to their place soon.
+            return new Result(values, path, backupPath, true);
+        }
 
         var target = path;
         string? targetBackup = backupPath;
@@ -42,7 +53,8 @@ internal static class PrefsLoader
             var (s, v, why) = Read(file);
             if (s == State.Damaged && file == backupPath) SetAside(file, why, log);
             if (s == State.Unusable) log.Warning("Prefs: " + file + " cannot be used (" + why + ")");
-            if (s != State.Valid) continue;
+            if (s == State.Partial) log.Warning("Prefs: " + file + ": " + why + "; the other entries are used");
+            if (s is not (State.Valid or State.Partial)) continue;
             var time = File.GetLastWriteTimeUtc(file);
             if (best != null && time <= bestTime) continue;
             (best, bestFile, bestTime) = (v, file, time);
@@ -66,12 +78,23 @@ internal static class PrefsLoader
         }
         try
         {
-            return (State.Valid, PrefsFileFormat.Read(bytes), "");
+            var unreadable = new HashSet<string>(StringComparer.Ordinal);
+            var values = PrefsFileFormat.Read(bytes, unreadable);
+            if (unreadable.Count == 0) return (State.Valid, values, "");
+            // With no entry that reads there is nothing to keep: the file is damaged as a whole.
+            return (values.Count == 0 ? State.Damaged : State.Partial, values, Unreadable(unreadable));
         }
         catch (FormatException e)
         {
             return (State.Damaged, null, e.Message);
         }
+    }
+
+    private static string Unreadable(HashSet<string> keys)
+    {
+        var named = string.Join(", ", keys.Take(NamedKeys).Select(k => "\"" + k + "\""));
+        var more = keys.Count > NamedKeys ? " and " + (keys.Count - NamedKeys) + " more" : "";
+        return (keys.Count == 1 ? "the entry " : "the entries ") + named + more + (keys.Count == 1 ? " does" : " do") + " not read";
     }
 
     private static bool SetAside(string file, string problem, LogBook log)

@@ -4,16 +4,21 @@ using Microsoft.Win32.SafeHandles;
 namespace Ringthrow.Engine;
 
 /// <summary>
-/// Reads a whole file only when it is an ordinary file of bounded size. A pipe put in a file's place would
-/// block an ordinary open until someone writes to it, and a device would read for ever, so on Unix the file is
+/// Reads or appends to a file only when it is an ordinary file. A pipe put in a file's place would block an
+/// ordinary open until someone opens its other end, and a device would read for ever, so on Unix the file is
 /// opened without blocking and refused unless it is seekable and ends where its length says.
 /// </summary>
 public static class RegularFile
 {
-    // O_RDONLY | O_NONBLOCK | O_CLOEXEC, whose values differ between systems.
-    private static readonly int OpenFlags =
+    // O_NONBLOCK | O_CLOEXEC and O_APPEND, whose values differ between systems; O_RDONLY is 0, O_WRONLY 1.
+    private static readonly int NoBlockFlags =
         OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : OperatingSystem.IsFreeBSD() ? 0x4 | 0x100000 : 0x800 | 0x80000;
+    private static readonly int AppendFlag = OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 0x8 : 0x400;
+    private const int WriteOnly = 1;
+    private const int SeekEnd = 2;
     private const int NoSuchFile = 2;
+    // ENXIO: what opening a pipe nobody reads, or a device with nothing behind it, answers without blocking.
+    private const int NoDevice = 6;
 
     /// <summary>Reads <paramref name="path"/> into <paramref name="bytes"/>; <paramref name="problem"/> says why not.</summary>
     public static FileReadOutcome TryRead(string path, long maxBytes, out byte[] bytes, out string problem)
@@ -35,7 +40,7 @@ public static class RegularFile
             }
             else
             {
-                var fd = open(path, OpenFlags);
+                var fd = open(path, NoBlockFlags);
                 if (fd < 0)
                 {
                     var errno = Marshal.GetLastPInvokeError();
@@ -91,6 +96,66 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// Appends <paramref name="bytes"/> to <paramref name="path"/>, creating it when missing; false with the reason
+    /// in <paramref name="problem"/> when something other than a regular file is there or the write fails.
+    /// </summary>
+    public static bool TryAppend(string path, ReadOnlySpan<byte> bytes, out string problem)
+    {
+        using var handle = OpenAppend(path, out problem);
+        if (handle == null) return false;
+        try
+        {
+            RandomAccess.Write(handle, bytes, RandomAccess.GetLength(handle));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for writing at its end, creating it when missing, or returns null with the
+    /// reason in <paramref name="problem"/> when something other than a regular file is there.
+    /// </summary>
+    public static SafeFileHandle? OpenAppend(string path, out string problem)
+    {
+        problem = "";
+        try
+        {
+            if (OperatingSystem.IsWindows()) return File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+            var fd = open(path, WriteOnly | AppendFlag | NoBlockFlags);
+            if (fd < 0)
+            {
+                var errno = Marshal.GetLastPInvokeError();
+                if (errno == NoSuchFile)
+                {
+                    // Created new, so nothing planted in its place since the open above is written through.
+                    return File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+                }
+                problem = errno == NoDevice ? "it is not a regular file" : "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno);
+                return null;
+            }
+            // A pipe or terminal cannot seek; a block device reports no length but has an end.
+            var end = lseek(fd, 0, SeekEnd);
+            var handle = new SafeFileHandle(fd, ownsHandle: true);
+            if (end >= 0 && end == RandomAccess.GetLength(handle)) return handle;
+            handle.Dispose();
+            problem = "it is not a regular file";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc")]
+    private static extern long lseek(int fd, long offset, int whence);
 }

@@ -6,13 +6,15 @@ namespace Ringthrow.Engine;
 /// <summary>
 /// <c>settings.json</c>: one JSON object with the members of <see cref="UserSettings"/>, written with the same
 /// durable replace as the progress store. A missing file gives the defaults quietly; a damaged one gives the
-/// defaults with a log line (a value out of range or of the wrong kind falls back on its own default).
+/// defaults with a log line, and a value out of range or of the wrong kind falls back on its own default with
+/// a line of its own. A folder in the file's place is left alone: the defaults are used and nothing is saved.
 /// </summary>
 public sealed class SettingsFile(string path, LogBook log)
 {
     public const string FileName = "settings.json";
 
     private readonly DurableFile file = new(path);
+    private bool folderReported;
 
     public string Path => path;
 
@@ -21,6 +23,11 @@ public sealed class SettingsFile(string path, LogBook log)
         // Read only as a regular file of sane size: a pipe in its place would hang start-up.
         var read = RegularFile.TryRead(path, 1 << 20, out var bytes, out var problem);
         if (read == FileReadOutcome.Missing) return new UserSettings();
+        if (read == FileReadOutcome.Unusable && Directory.Exists(path))
+        {
+            ReportFolder();
+            return new UserSettings();
+        }
         if (read != FileReadOutcome.Read)
         {
             log.Warning("Settings: " + path + " is unreadable (" + problem + "); using the defaults");
@@ -37,9 +44,17 @@ public sealed class SettingsFile(string path, LogBook log)
         }
     }
 
-    /// <summary>Writes the settings durably; false (and a log line) when the file could not be written.</summary>
+    /// <summary>
+    /// Writes the settings durably; false (and a log line) when the file could not be written. A folder in the
+    /// file's place is the player's, not a failed write: it is reported once and kept.
+    /// </summary>
     public bool Save(UserSettings settings)
     {
+        if (Directory.Exists(path))
+        {
+            ReportFolder();
+            return true;
+        }
         var buffer = new ArrayBufferWriter<byte>(256);
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
@@ -65,6 +80,13 @@ public sealed class SettingsFile(string path, LogBook log)
         }
     }
 
+    private void ReportFolder()
+    {
+        if (folderReported) return;
+        folderReported = true;
+        log.Warning("Settings: " + path + " is a folder; the defaults are used and the settings are not saved");
+    }
+
     /// <summary>Forgets the settings: the file and its backup are removed. False (and a log line) when they could not be.</summary>
     public bool Reset()
     {
@@ -86,7 +108,7 @@ public sealed class SettingsFile(string path, LogBook log)
     /// Reads the members token by token (a document model would load more of the JSON library for one small
     /// object); a member given twice keeps its last value, one of the wrong kind or out of range its default.
     /// </summary>
-    private static UserSettings Read(ReadOnlySpan<byte> utf8)
+    private UserSettings Read(ReadOnlySpan<byte> utf8)
     {
         var reader = new Utf8JsonReader(utf8);
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) throw new JsonException("the file is not a JSON object");
@@ -95,17 +117,17 @@ public sealed class SettingsFile(string path, LogBook log)
         float? volume = null;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var name = reader.GetString();
+            var name = reader.GetString()!;
             reader.Read();
             switch (name)
             {
-                case "width": width = Int(ref reader, UserSettings.MinWidth, UserSettings.MaxSide); break;
-                case "height": height = Int(ref reader, UserSettings.MinHeight, UserSettings.MaxSide); break;
-                case "x": x = Int(ref reader, int.MinValue / 2, int.MaxValue / 2); break;
-                case "y": y = Int(ref reader, int.MinValue / 2, int.MaxValue / 2); break;
-                case "fullscreen": fullscreen = Bool(ref reader); break;
-                case "volume": volume = Volume(ref reader); break;
-                case "muted": muted = Bool(ref reader); break;
+                case "width": width = Checked(name, Int(ref reader, UserSettings.MinWidth, UserSettings.MaxSide)); break;
+                case "height": height = Checked(name, Int(ref reader, UserSettings.MinHeight, UserSettings.MaxSide)); break;
+                case "x": x = Checked(name, Int(ref reader, int.MinValue / 2, int.MaxValue / 2)); break;
+                case "y": y = Checked(name, Int(ref reader, int.MinValue / 2, int.MaxValue / 2)); break;
+                case "fullscreen": fullscreen = Checked(name, Bool(ref reader)); break;
+                case "volume": volume = Checked(name, Volume(ref reader)); break;
+                case "muted": muted = Checked(name, Bool(ref reader)); break;
             }
             reader.Skip();
         }
@@ -123,6 +145,13 @@ public sealed class SettingsFile(string path, LogBook log)
             Volume = volume ?? d.Volume,
             Muted = muted ?? d.Muted,
         };
+    }
+
+    /// <summary><paramref name="value"/>, with a line naming the member when it was refused (null).</summary>
+    private T? Checked<T>(string name, T? value) where T : struct
+    {
+        if (value == null) log.Warning("Settings: " + name + " in " + path + " is out of range or of the wrong kind; using its default");
+        return value;
     }
 
     private static int? Int(ref Utf8JsonReader reader, int min, int max) =>

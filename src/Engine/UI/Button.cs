@@ -11,7 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     public void Press()
     {
         if (!IsInteractable()) return;
-        Engine.Sound.Play(SoundEffect.Click);
+        Engine.Sound.PlayButtonClick();
         OnClick.Invoke();
     }
 }

@@ -11,6 +11,6 @@ public enum SpriteShape
     Coin,
     Arrow,
     Finger,
-    /// <summary>A V of two rounded arms, drawn at its transform's rotation.</summary>
-    Boomerang,
+    /// <summary>A V of two rounded arms meeting at an elbow, drawn at its transform's rotation.</summary>
+    Chevron,
 }

@@ -6,7 +6,8 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// The game's way to adverts: rewarded adverts with a done action that runs 0.1 s after the reward, and
-/// interstitials gated by the interval of the publisher settings. Counts adverts over all sessions, reports
+/// interstitials gated by the interval of the publisher settings. Counts adverts over all sessions (a rewarded
+/// one when it pays, an interstitial when it opens on the screen), reports
 /// the milestone counts to the social service and throttles the "not loaded" events to one per 5 s per kind.
 /// Until <see cref="Init"/> has run (no publisher start-up) no advert is ready and nothing is ticked.
 /// </summary>
@@ -30,6 +31,7 @@ public sealed class AdManager : SingletonComponent<AdManager>, IInterstitialAds
     public int m_intertitialAdCount;
     public bool m_isRemoveAD;
 
+    private readonly Action onInterShown;
     private readonly Action onInterClose;
     private readonly Action onRVClose;
     private readonly Action onRVRewardUser;
@@ -38,6 +40,7 @@ public sealed class AdManager : SingletonComponent<AdManager>, IInterstitialAds
 
     public AdManager()
     {
+        onInterShown = OnInterShown;
         onInterClose = OnInterClose;
         onRVClose = OnRVClose;
         onRVRewardUser = OnRVRewardUser;
@@ -87,6 +90,7 @@ public sealed class AdManager : SingletonComponent<AdManager>, IInterstitialAds
         curInterTime = SDKBundle.GetInterIntervalTime();
         m_isRemoveAD = LocalSave.GetInt(REMOVE_AD_KEY, -1) == 1;
         var handler = AdsHandler.Instance;
+        handler.OnInterShownEvent += onInterShown;
         handler.OnInterCloseEvent += onInterClose;
         handler.OnRVCloseEvent += onRVClose;
         handler.OnRVRewardUserEvent += onRVRewardUser;
@@ -147,7 +151,6 @@ public sealed class AdManager : SingletonComponent<AdManager>, IInterstitialAds
         if (IsInterstitialADReady())
         {
             AdsHandler.Instance.ShowInterstitialAD();
-            InterstitialAdCount = InterstitialAdCount + 1;
             isReadyInterTime = false;
             curInterTime = 0;
             IsPlayingAD = true;
@@ -195,6 +198,9 @@ public sealed class AdManager : SingletonComponent<AdManager>, IInterstitialAds
     }
 
     public void OnRVClose() => IsPlayingAD = false;
+
+    /// <summary>Counts an interstitial once it is on the screen: a show that fails is no advert seen.</summary>
+    public void OnInterShown() => InterstitialAdCount = InterstitialAdCount + 1;
 
     public void OnInterClose()
     {

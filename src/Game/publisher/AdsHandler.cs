@@ -6,7 +6,7 @@ namespace Ringthrow.Game;
 /// <summary>
 /// Keeps one rewarded and one interstitial advert loaded from the advertising service, shows them when the
 /// facade asks, and reloads after every showing and failure. Requests are spaced (each one pushes the other
-/// kinds back by 1 s) and backed off (each failure since the last success waits 0, 1, 2, 4, … s). Every
+/// kinds back by 1 s) and backed off (each failure since the last success waits 0, 1, 2, 4, … s, at most 64). Every
 /// step of the advert cycle is reported as a design event. Started by <see cref="AdManager.Init"/>.
 /// </summary>
 public sealed class AdsHandler : SingletonComponent<AdsHandler>

@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Game;
 
 /// <summary>The publisher services' log: every line is " SDKBundle/" + tag + ": " + message, filtered by level.</summary>

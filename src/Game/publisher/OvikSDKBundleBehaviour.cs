@@ -7,13 +7,12 @@ namespace Ringthrow.Game;
 /// <summary>
 /// Starts the publisher services from its own root object of the start-up scene: settings, log level, the
 /// social and analytics services, the advert facade and the play-time tracker. A publisher object that is not
-/// at the root, or settings that are missing, raise an error from the creation step and start nothing; the
-/// engine logs it, so the game runs on without adverts.
+/// at the root raises an error from the creation step and starts nothing; the engine logs it, so the game runs
+/// on without adverts. Settings that are missing or damaged give their defaults and the services start.
 /// </summary>
 public sealed class OvikSDKBundleBehaviour : Behaviour
 {
     public const string NotAtRootError = "OvikSDKBundle prefab HAS to be at the ROOT level!";
-    public const string NoSettingsError = "Can't find OvikSDKBundle Settings file.";
     private const string Tag = "OvikSDKBundle";
     private const int LabelFontSize = 30;
 
@@ -32,7 +31,7 @@ public sealed class OvikSDKBundleBehaviour : Behaviour
     protected override void Awake()
     {
         if (Transform.Parent != null) throw new InvalidOperationException(NotAtRootError);
-        var settings = SDKBundle.Settings ?? throw new InvalidOperationException(NoSettingsError);
+        var settings = SDKBundle.Settings;
         if (Instance != null)
         {
             Engine.Scene.Destroy(GameObject);

@@ -5,40 +5,24 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// The publisher services' settings and the entry for the game's own analytics events. The settings load
-/// on first use and are kept; without the resource every getter answers the field's default.
+/// on first use and are kept; a field the resource cannot give answers its default.
 /// </summary>
 public static class SDKBundle
 {
     public const string Version = "1.2.2";
     public const int maxEventCount = 4;
 
-    private static readonly SDKBundleSettings Defaults = new();
     private static SDKBundleSettings? settings;
-    private static bool loaded;
 
-    /// <summary>The settings resource, or null when it is missing.</summary>
-    public static SDKBundleSettings? Settings
-    {
-        get
-        {
-            if (!loaded)
-            {
-                settings = SDKBundleSettings.Load(GameEngine.Current.Resources);
-                loaded = true;
-            }
-            return settings;
-        }
-    }
+    public static SDKBundleSettings Settings => settings ??= SDKBundleSettings.Load(GameEngine.Current.Resources);
 
-    private static SDKBundleSettings Current => Settings ?? Defaults;
+    public static float GetInterIntervalTime() => Settings.interstitialIntervalTime;
 
-    public static float GetInterIntervalTime() => Current.interstitialIntervalTime;
+    public static string GetRewardUnitID() => Settings.androidRewardAdUnitID;
 
-    public static string GetRewardUnitID() => Current.androidRewardAdUnitID;
+    public static string GetInterUnitID() => Settings.androidInterstitialAdUnitID;
 
-    public static string GetInterUnitID() => Current.androidInterstitialAdUnitID;
-
-    public static string GetBannerUnitID() => Current.androidBannerAdUnitID;
+    public static string GetBannerUnitID() => Settings.androidBannerAdUnitID;
 
     /// <summary>
     /// Reports "name:p1:p2…" as a design event. More than <see cref="maxEventCount"/> parameters are an error
@@ -51,9 +35,5 @@ public static class SDKBundle
         AnalyticsManager.TrackCustomEvent(eventName, _objs);
     }
 
-    internal static void ResetForTests()
-    {
-        settings = null;
-        loaded = false;
-    }
+    internal static void ResetForTests() => settings = null;
 }

@@ -2,11 +2,13 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// The load-request throttle of one advert kind: requests of the other kinds push it back by
-/// <see cref="DELAY_TIME"/>, and each failure since the last success adds 0, 1, 2, 4, … seconds.
+/// <see cref="DELAY_TIME"/>, and each failure since the last success adds 0, 1, 2, 4, … seconds, never more
+/// than <see cref="MaxFailWait"/>, so an advert is asked for again soon after a long time offline.
 /// </summary>
 public sealed class WaitRequest(RequestType requestType)
 {
     public const float DELAY_TIME = 1.0f;
+    public const float MaxFailWait = 64f;
 
     public float waitTime;
     public RequestType m_requestType = requestType;
@@ -27,7 +29,7 @@ public sealed class WaitRequest(RequestType requestType)
 
     public void AddFailTime()
     {
-        waitTime += RequestCount == 0 ? 0 : MathF.Pow(2, RequestCount - 1);
+        waitTime += RequestCount == 0 ? 0 : MathF.Min(MathF.Pow(2, RequestCount - 1), MaxFailWait);
         RequestCount++;
     }
 

@@ -34,6 +34,7 @@ public class AppProcessTests : IDisposable
     [InlineData("--bogus")]
     [InlineData("--data-dir")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--frames", "1\u001b[2J\n07:00:00.000 ERROR FORGED line")]
     public void BadOptionsExitTwoWithOneLine(params string[] args)
     {
         var r = AppProcess.Run(args);
@@ -42,6 +43,7 @@ public class AppProcessTests : IDisposable
         var lines = r.Stderr.TrimEnd('\n').Split('\n');
         Assert.Single(lines);
         Assert.StartsWith("ringthrow: ", lines[0]);
+        Assert.DoesNotContain(lines[0], char.IsControl);
     }
 
     /// <summary>

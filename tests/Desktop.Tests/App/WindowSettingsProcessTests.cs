@@ -25,13 +25,14 @@ public sealed class WindowSettingsProcessTests : IDisposable
         Assert.True(Muted());
 
         // The next window opens at that size and reads it back; a move off every monitor is saved as is...
-        RunAndQuitAfter("windowmove", "%@", "6000", "6000");
+        RunAndQuitAfter("windowmove", "%@", "6000", "6000", "windowfocus", "%@", "key", "m");
         var moved = Read();
         Assert.Equal((700, 800), (moved.Width, moved.Height));
         Assert.Equal(6000, Position().X);
 
-        // ...and the run after it centres the window instead of opening it out of reach.
+        // ...and the run after it centres the window instead of opening it out of reach, and says so.
         RunAndQuitAfter(null);
+        Assert.Contains("is off every monitor; the window opens centred", File.ReadAllText(LogPath));
         var (x, y) = Position();
         Assert.InRange(x, 0, 1280 - 700);
         Assert.InRange(y, 0, 1024 - 800);
@@ -43,22 +44,44 @@ public sealed class WindowSettingsProcessTests : IDisposable
         Assert.Contains("Settings: reset to the defaults", File.ReadAllText(LogPath));
     }
 
+    [DisplayFact]
+    public void AFolderInPlaceOfTheSettingsIsPlayedBesideWithOneWarningAndANormalExit()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        var r = AppProcess.Run("--data-dir", dir, "--frames", "30");
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        var log = File.ReadAllText(LogPath);
+        Assert.Single(log.Split('\n'), l => l.Contains(" WARN ", StringComparison.Ordinal) && l.Contains("settings.json is a folder", StringComparison.Ordinal));
+        Assert.DoesNotContain(" ERROR ", log);
+        Assert.True(Directory.Exists(SettingsPath));
+    }
+
     /// <summary>
     /// Starts the game windowed, applies xdotool commands to its window ("%@") once the first frame has drawn (the font line
-    /// is logged then), lets the loop see the change, then quits it with SIGTERM.
+    /// is logged then), waits until the game has taken the command's closing M key (its log line; the server delivers the
+    /// window's changes before the key, so the loop has seen them too), then quits it with SIGTERM.
     /// </summary>
     private void RunAndQuitAfter(params string[]? command)
     {
         using var p = AppProcess.Start("--data-dir", dir);
-        var marks = File.Exists(LogPath) ? File.ReadAllText(LogPath).Split(FirstFrameMark).Length : 1;
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while ((!File.Exists(LogPath) || File.ReadAllText(LogPath).Split(FirstFrameMark).Length <= marks) && DateTime.UtcNow < deadline)
-            Thread.Sleep(20);
-        if (command != null) Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", .. command]);
-        Thread.Sleep(1000);
+        var before = File.Exists(LogPath) ? File.ReadAllText(LogPath).Length : 0;
+        WaitForLog(before, FirstFrameMark);
+        if (command != null)
+        {
+            Xdotool(["search", "--sync", "--all", "--pid", p.Id.ToString(), "--name", "^Ringthrow$", .. command]);
+            WaitForLog(before, " by key");
+        }
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()])) kill.WaitForExit();
         var r = AppProcess.Finish(p);
         Assert.True(r.ExitCode == 0, r.Stderr);
+    }
+
+    /// <summary>Waits, at most 30 s, until the log written after <paramref name="from"/> holds <paramref name="text"/>.</summary>
+    private void WaitForLog(int from, string text)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(File.Exists(LogPath) && File.ReadAllText(LogPath).AsSpan(from).Contains(text, StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
+            Thread.Sleep(20);
     }
 
     private (int Width, int Height, bool Fullscreen) Read()

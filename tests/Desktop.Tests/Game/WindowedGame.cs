@@ -20,7 +20,8 @@ internal static class WindowedGame
     /// <summary>Runs the frames with any extra layers drawn last; returns whether the run succeeded and how many frames it ran.</summary>
     public static (bool Ok, int FramesRun) Run(GameEngine engine, int frames, string? screenshot, params IRenderLayer[] extraLayers)
     {
-        using var host = new DesktopHost(engine);
+        // Titled as the executable's window, so a test can find it by name.
+        using var host = new DesktopHost(engine, options: new DesktopHostOptions { Title = "Ringthrow" });
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         foreach (var layer in extraLayers) host.AddLayer(layer);

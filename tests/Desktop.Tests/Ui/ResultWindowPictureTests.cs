@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Ringthrow.Engine;
-using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
 using RImage = Raylib_cs.Image;
 

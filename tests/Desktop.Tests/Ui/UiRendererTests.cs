@@ -1,13 +1,12 @@
 using System.Numerics;
 using Raylib_cs;
-using Ringthrow.Engine;
 using Ringthrow.Content;
-using Ringthrow.Engine.Desktop;
+using Ringthrow.Engine;
 using Ringthrow.Game;
 using EColor = Ringthrow.Engine.Color;
+using Image = Ringthrow.Engine.Image;
 using RColor = Raylib_cs.Color;
 using RImage = Raylib_cs.Image;
-using Image = Ringthrow.Engine.Image;
 using Transform = Ringthrow.Engine.Transform;
 
 namespace Ringthrow.Desktop.Tests.Ui;

@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.App;
 
 public class DataDirectoryTests
@@ -18,7 +16,7 @@ public class DataDirectoryTests
     {
         // The one variable each platform reads gets the value; any other is unset.
         string? Env(string name) => name is "XDG_DATA_HOME" or "APPDATA" ? variable : null;
-        var path = DataDirectory.For(platform, Env, Home);
+        var path = DataDirectory.For(platform, Env, Home, "Ringthrow");
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), path.Replace('/', Path.DirectorySeparatorChar));
     }
 }

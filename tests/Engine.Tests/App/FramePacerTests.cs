@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.App;
 
 public class FramePacerTests

@@ -1,29 +1,35 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.Audio;
 
 public class SoundBankTests
 {
-    private static readonly SoundBank Bank = SoundBank.Synthesise();
-
-    public static TheoryData<SoundEffect> Effects => [.. Enum.GetValues<SoundEffect>()];
-
-    [Theory]
-    [MemberData(nameof(Effects))]
-    public void EveryClipIsAudibleBelowFullScaleAndStartsAndEndsAtSilence(SoundEffect effect)
+    [Fact]
+    public void EveryClipIsScaledToThePeakAndFadedToSilenceAtBothEnds()
     {
-        var s = Bank.Samples(effect);
-        Assert.InRange(Bank.Length(effect), 0.02f, 1.5f);
-        var peak = 0;
-        foreach (var v in s) peak = Math.Max(peak, Math.Abs((int)v));
-        // The same peak for all, well below full scale.
-        Assert.InRange(peak, 0.75 * short.MaxValue, 0.82 * short.MaxValue);
-        // A jump from or to silence would click: the ends are faded to (nearly) nothing.
-        Assert.InRange(Math.Abs((int)s[0]), 0, 40);
-        Assert.InRange(Math.Abs((int)s[^1]), 0, 40);
+        var bank = SoundBank.Synthesise(TestSounds.Set);
+        foreach (var effect in TestSounds.Set.Effects)
+        {
+            var s = bank.Samples(effect);
+            Assert.Equal(effect.Synthesise().Length, s.Length);
+            Assert.Equal(s.Length / (float)SoundBank.SampleRate, bank.Length(effect));
+            var peak = 0;
+            foreach (var v in s) peak = Math.Max(peak, Math.Abs((int)v));
+            // Recipes at 3 and 0.25 of full scale come out at the same peak.
+            Assert.InRange(peak, SoundBank.Peak * short.MaxValue - 1, SoundBank.Peak * short.MaxValue + 1);
+            // The recipes start and end at their full amplitude; a jump from or to silence would click.
+            Assert.Equal(0, s[0]);
+            Assert.InRange(Math.Abs((int)s[^1]), 0, 40);
+        }
+        Assert.Equal([0.2f, bank.Length(TestSounds.Tick)], bank.Lengths());
     }
 
     [Fact]
-    public void ClipsAreTheSameOnEveryRun() =>
-        Assert.True(Bank.Samples(SoundEffect.Throw).SequenceEqual(SoundBank.Synthesise().Samples(SoundEffect.Throw)));
+    public void AnEffectTakesOnePlaceAndAButtonSoundMustBeInTheSet()
+    {
+        Assert.Equal([0, 1], TestSounds.Set.Effects.Select(e => e.Index));
+        Assert.Throws<ArgumentException>(() => new SoundSet([TestSounds.Tick, TestSounds.Hit]));
+        var outsider = new SoundEffect("Other", new SoundLimit(1, 0), () => [0f]);
+        Assert.Throws<ArgumentException>(() => new SoundSet([new SoundEffect("Own", new SoundLimit(1, 0), () => [0f])], buttonClick: outsider));
+        Assert.False(TestSounds.Set.Contains(outsider));
+        Assert.True(TestSounds.Set.Contains(TestSounds.Hit));
+    }
 }

@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.Audio;
 
 public class SoundPlayerTests
@@ -29,7 +27,7 @@ public class SoundPlayerTests
 
     public SoundPlayerTests()
     {
-        engine = new GameEngine(new EngineOptions { LogSinks = [log] });
+        engine = new GameEngine(new EngineOptions { LogSinks = [log], Sounds = TestSounds.Set });
     }
 
     [Fact]
@@ -39,9 +37,9 @@ public class SoundPlayerTests
         engine.Sound.Prepare();
         engine.Sound.Prepare();
         engine.Sound.Start(device);
-        var expected = SoundBank.Synthesise();
-        foreach (var effect in Enum.GetValues<SoundEffect>())
-            Assert.True(expected.Samples(effect).SequenceEqual(device.Bank!.Samples(effect)), effect.ToString());
+        var expected = SoundBank.Synthesise(TestSounds.Set);
+        foreach (var effect in TestSounds.Set.Effects)
+            Assert.True(expected.Samples(effect).SequenceEqual(device.Bank!.Samples(effect)), effect.Name);
         Assert.True(engine.Sound.IsAudible);
     }
 
@@ -53,7 +51,7 @@ public class SoundPlayerTests
         engine.Sound.Start(device);
         for (var f = 0; f < 30; f++)
         {
-            engine.Sound.Play(SoundEffect.Hit);
+            engine.Sound.Play(TestSounds.Hit);
             engine.Step(1 / 60f);
         }
         Assert.Equal(1, device.Opens);
@@ -65,7 +63,7 @@ public class SoundPlayerTests
     [Fact]
     public void NeverStartedPlaysNothingAndSaysNothing()
     {
-        engine.Sound.Play(SoundEffect.Click);
+        engine.Sound.Play(TestSounds.Tick);
         Assert.False(engine.Sound.IsAudible);
         Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Sound", StringComparison.Ordinal));
     }
@@ -76,23 +74,33 @@ public class SoundPlayerTests
         var device = new FakeDevice(available: true);
         engine.Sound.Start(device);
         engine.Sound.Volume = 0.5f;
-        engine.Sound.Play(SoundEffect.Hit);
-        engine.Sound.Play(SoundEffect.Hit); // same instant: refused by the spacing
+        engine.Sound.Play(TestSounds.Hit);
+        engine.Sound.Play(TestSounds.Hit); // same instant: refused by the spacing
         engine.Step(0.5f);
         engine.Sound.Muted = true;
-        engine.Sound.Play(SoundEffect.Coin);
+        engine.Sound.Play(TestSounds.Tick);
         engine.Sound.Muted = false;
         engine.Sound.Volume = 0f;
-        engine.Sound.Play(SoundEffect.Coin);
+        engine.Sound.Play(TestSounds.Tick);
         engine.Sound.Volume = 1f;
-        engine.Sound.Play(SoundEffect.Coin);
-        var hit = SoundLimit.Defaults[(int)SoundEffect.Hit].Level;
-        var coin = SoundLimit.Defaults[(int)SoundEffect.Coin].Level;
-        Assert.Equal([(SoundEffect.Hit, 0, 0.5f * hit), (SoundEffect.Coin, 0, coin)], device.Played);
+        engine.Sound.Play(TestSounds.Tick);
+        var hit = TestSounds.Hit.Limit.Level;
+        var tick = TestSounds.Tick.Limit.Level;
+        Assert.Equal([(TestSounds.Hit, 0, 0.5f * hit), (TestSounds.Tick, 0, tick)], device.Played);
         engine.Sound.Stop();
         Assert.True(device.Closed);
-        engine.Sound.Play(SoundEffect.Coin);
+        engine.Sound.Play(TestSounds.Tick);
         Assert.Equal(2, device.Played.Count);
+    }
+
+    [Fact]
+    public void APressedButtonPlaysTheSetsButtonSoundAndAnEffectOutsideTheSetPlaysNothing()
+    {
+        var device = new FakeDevice(available: true);
+        engine.Sound.Start(device);
+        new GameObject(engine, "Button", new RectTransform()).AddComponent<Button>().Press();
+        engine.Sound.Play(new SoundEffect("Stranger", new SoundLimit(1, 0), () => [0f]));
+        Assert.Equal([(TestSounds.Tick, 0, SoundPlayer.DefaultVolume * TestSounds.Tick.Limit.Level)], device.Played);
     }
 
     [Theory]

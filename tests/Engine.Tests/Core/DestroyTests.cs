@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Core;
 
@@ -74,5 +73,40 @@ public class DestroyTests
         engine.Step(1 / 60f);
         engine.Step(1 / 60f);
         Assert.Equal(before, ticks.Count);
+    }
+
+    private sealed class AddsOnDestroy : Behaviour
+    {
+        public Counter? Added;
+        protected internal override void OnDestroy() => Added = GameObject.AddComponent<Counter>();
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Awakes, Updates;
+        protected internal override void Awake() => Awakes++;
+        protected internal override void Update() => Updates++;
+    }
+
+    [Fact]
+    public void AnOnDestroyThatAddsAComponentEndsTheFrameNormallyAndTheAddedOneGoesWithTheObject()
+    {
+        var engine = new GameEngine();
+        var dying = new GameObject("dying");
+        var adder = dying.AddComponent<AddsOnDestroy>();
+        var after = dying.AddComponent<Recorder>();
+        var bystander = new GameObject("bystander").AddComponent<Counter>();
+        engine.Step(1 / 60f);
+
+        engine.Scene.Destroy(dying);
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+
+        Assert.Equal(["OnDisable", "OnDestroy"], after.Calls);
+        Assert.True(adder.Added!.IsDestroyed);
+        Assert.Equal((0, 0), (adder.Added.Awakes, adder.Added.Updates));
+        Assert.DoesNotContain(adder.Added, engine.Scene.Behaviours);
+        Assert.Equal(0, engine.Faults.Count);
+        Assert.Equal(3, bystander.Updates);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Core;
 

@@ -1,3 +1,5 @@
+using Ringthrow.Engine.Tests.Storage;
+
 namespace Ringthrow.Engine.Tests.Diagnostics;
 
 public sealed class LogSinkTests : IDisposable
@@ -11,7 +13,7 @@ public sealed class LogSinkTests : IDisposable
     {
         var path = Path.Join(dir.FullName, "ringthrow.log");
         File.WriteAllText(path, "earlier run\n");
-        using (var sink = FileLogSink.Open(path, TextWriter.Null, out _)!)
+        using (var sink = FileLogSink.Open(path, TextWriter.Null, "ringthrow", out _)!)
             sink.Write(LogLevel.Warning, "second run");
         var lines = File.ReadAllLines(path);
         Assert.Equal("earlier run", lines[0]);
@@ -21,9 +23,20 @@ public sealed class LogSinkTests : IDisposable
         File.WriteAllText(victim, "precious");
         var link = Path.Join(dir.FullName, "linked.log");
         File.CreateSymbolicLink(link, victim);
-        Assert.Null(FileLogSink.Open(link, TextWriter.Null, out var problem));
+        Assert.Null(FileLogSink.Open(link, TextWriter.Null, "ringthrow", out var problem));
         Assert.Contains("symbolic link", problem);
         Assert.Equal("precious", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public async Task ALogThatIsNoRegularFileIsRefusedWithoutWaiting()
+    {
+        var path = Path.Join(dir.FullName, "ringthrow.log");
+        Fifo.Make(path);
+        string? problem = null;
+        var open = Task.Run(() => FileLogSink.Open(path, TextWriter.Null, "ringthrow", out problem));
+        Assert.Null(await open.WaitAsync(TimeSpan.FromSeconds(60)));
+        Assert.Equal(path + ": it is not a regular file", problem);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Physics;
 
@@ -15,7 +14,7 @@ public class ContactTests
 
     private static Recorder Body(string name, float x, float radius = 0.3f)
     {
-        var go = new GameObject(name) { Tag = Tags.Zombie };
+        var go = new GameObject(name);
         go.Transform.Position = new Vector3(x, 0, 0);
         go.AddComponent<CapsuleCollider>().Radius = radius;
         return go.AddComponent<Recorder>();

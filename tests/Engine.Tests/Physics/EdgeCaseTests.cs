@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Physics;
 
@@ -51,5 +50,46 @@ public class EdgeCaseTests
         recorder.OnHit = () => trigger.Enabled = false;
         engine.Step(1 / 60f);
         Assert.Single(recorder.Hits);
+    }
+
+    /// <summary>
+    /// A collider at a position that is not finite, listed between two that touch and one far to the right,
+    /// must not hide their contact (a NaN bound stops the sort, and the far one then ends the scan early), nor
+    /// take a ray's hit from the nearest collider. It is warned of once while it stays so, and finds contacts
+    /// again once its position is finite.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void AColliderAtAPositionThatIsNotFiniteHidesNoContactNorHitAndIsWarnedOfOnce(float x)
+    {
+        var log = new MemoryLogSink();
+        var engine = new GameEngine(new EngineOptions { LogSinks = [log] });
+        GameObject Sphere(string name, float at, bool trigger = false)
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(at, 0, 0);
+            var sphere = go.AddComponent<SphereCollider>();
+            sphere.Radius = 0.5f;
+            sphere.IsTrigger = trigger;
+            return go;
+        }
+        Sphere("a", 1f);
+        var far = Sphere("far", 10f);
+        var lost = Sphere("lost", x);
+        var b = Sphere("b", 0.8f, trigger: true).AddComponent<Recorder>();
+        for (var i = 0; i < 5; i++) engine.Step(1 / 60f);
+        Assert.Equal(["a"], b.Hits);
+        Assert.Equal(1, log.Count("not finite"));
+        Assert.True(Ringthrow.Engine.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var hit, hitTriggers: false));
+        Assert.Equal(("a", 5.5f), (hit.Collider!.Name, MathF.Round(hit.Distance, 3)));
+
+        var farHears = far.AddComponent<Recorder>();
+        lost.GetComponent<Collider>()!.IsTrigger = true;
+        lost.Transform.Position = new Vector3(10.5f, 0, 0);
+        engine.Step(1 / 60f);
+        Assert.Equal(["lost"], farHears.Hits);
+        Assert.Equal(1, log.Count("not finite"));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Physics;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ringthrow.Engine.Tests.Storage;
 
 namespace Ringthrow.Engine.Tests.Platform;
 
@@ -46,5 +47,35 @@ public class EventFilesTests : IDisposable
         analytics.DesignEvent("two");
         Assert.Equal("keep", File.ReadAllText(elsewhere));
         Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("is a link"));
+    }
+
+    [Theory]
+    [InlineData("analytics.jsonl", "pipe", "it is not a regular file")]
+    [InlineData("social.jsonl", "pipe", "it is not a regular file")]
+    [InlineData("analytics.jsonl", "folder", ": cannot be opened: ")]
+    public async Task AnEventFileThatIsNoRegularFileIsSkippedWithOneLineWithoutWaiting(string name, string kind, string reason)
+    {
+        var path = Path.Join(dir, name);
+        if (kind == "pipe") Fifo.Make(path);
+        else Directory.CreateDirectory(path);
+        var log = new LogBook();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        // Nobody reads the pipe: an open that waits for a reader would never return.
+        var writes = Task.Run(() =>
+        {
+            var analytics = new LocalAnalyticsService(Path.Join(dir, LocalAnalyticsService.FileName), () => DateTime.UtcNow, log);
+            var social = new LocalSocialService(Path.Join(dir, LocalSocialService.FileName), () => DateTime.UtcNow, log);
+            analytics.Initialize();
+            social.Initialize("", "");
+            analytics.DesignEvent("two");
+            social.LogEvent("two");
+        });
+        await writes.WaitAsync(TimeSpan.FromSeconds(60));
+        var line = Assert.Single(sink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Event log not written: " + path, StringComparison.Ordinal));
+        Assert.Contains(reason, line.Message);
+        // The other file is written as usual.
+        var other = Path.Join(dir, name == LocalAnalyticsService.FileName ? LocalSocialService.FileName : LocalAnalyticsService.FileName);
+        Assert.Equal(2, File.ReadAllLines(other).Length);
     }
 }

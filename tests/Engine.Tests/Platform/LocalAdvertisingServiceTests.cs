@@ -8,7 +8,19 @@ public class LocalAdvertisingServiceTests
     private const float Frame = 1 / 60f;
     private static readonly Vector2 CloseAt = new(540, 1500);
 
-    /// <summary>An engine whose advertising service has a bare card: a full-screen cover, a countdown and a close button.</summary>
+    /// <summary>The look of the bare card: it keeps what the card last showed it.</summary>
+    private sealed class LookProbe : Component, IAdvertCardLook
+    {
+        public int Opens;
+        public float Remaining = float.NaN;
+        public bool Ended;
+
+        public void Opened(AdvertCard card) => Opens++;
+
+        public void Show(AdvertCard card) => (Remaining, Ended) = (card.Remaining, card.Ended);
+    }
+
+    /// <summary>An engine whose advertising service has a bare card: a full-screen cover, a close button and a look that keeps what it is shown.</summary>
     private sealed class AdsFixture
     {
         public readonly UiFixture Ui = new();
@@ -23,6 +35,9 @@ public class LocalAdvertisingServiceTests
         }
 
         public GameEngine Engine => Ui.Engine;
+
+        /// <summary>The look of the card last opened.</summary>
+        public LookProbe Look => Ads.Card!.Root.GetComponent<LookProbe>()!;
 
         public void Step(int frames = 1)
         {
@@ -53,9 +68,7 @@ public class LocalAdvertisingServiceTests
             var root = new GameObject(Engine, "AdvertCard", new RectTransform());
             ((RectTransform)root.Transform).Stretch();
             root.AddComponent<Image>();
-            var card = new GameObject(Engine, "Card", new RectTransform());
-            card.Transform.SetParent(root.Transform, false);
-            UiFixture.Add<Text>(card.Transform, "Countdown", new Vector2(0, 0), new Vector2(600, 100));
+            root.AddComponent<LookProbe>();
             UiFixture.Add<Image>(root.Transform, "btnClose", CloseAt - new Vector2(540, 960), new Vector2(300, 150)).GameObject.AddComponent<Button>();
             return root;
         }
@@ -129,7 +142,9 @@ public class LocalAdvertisingServiceTests
         Assert.Equal(["paused", "rv opened"], f.Seen);
         var card = f.Ads.Card!;
         Assert.Equal(AdvertCard.SortOrder, card.Root.GetComponent<Canvas>()!.SortOrder);
-        Assert.Equal("Reward in 2", card.Root.Transform.Find(AdvertCard.CountdownPath)!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal(AdvertKind.Rewarded, card.Kind);
+        Assert.Equal(1, f.Look.Opens);
+        Assert.Equal(2f - Frame, f.Look.Remaining, 5);
 
         f.Step(110);
         Assert.Equal(0, rewards);
@@ -137,6 +152,8 @@ public class LocalAdvertisingServiceTests
         f.Step(12);
         Assert.Equal(1, rewards);
         Assert.True(card.CanClose);
+        Assert.True(f.Look.Ended);
+        Assert.Equal(0f, f.Look.Remaining);
 
         f.Ui.Press(CloseAt);
         f.Ui.Release(CloseAt);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ringthrow.Engine;
 
 namespace Ringthrow.Engine.Tests.Pointer;
 
@@ -34,7 +33,7 @@ public class ScenePointerTests
             ground.AddComponent<BoxCollider>().Size = new Vector3(10, 0.2f, 10);
             ground.Transform.Position = new Vector3(0, -0.1f, 0);
 
-            var zombie = new GameObject("Zombie_1") { Tag = Tags.Zombie, Layer = Layers.NameToLayer("ClickItem") };
+            var zombie = new GameObject("Zombie_1") { Layer = Layers.NameToLayer("ClickItem") };
             zombie.Transform.Position = new Vector3(1, 0, 1);
             var capsule = zombie.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0, 1, 0);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Ringthrow.Engine.Tests.Storage;
@@ -55,6 +54,8 @@ public sealed class DamagedInputTests : IDisposable
         { "main missing, temporary file cut off", 41, "restored from|prefs.json.bak", 0, 0 },
         { "main damaged, backup newer than the temporary file", 41, "restored from|prefs.json.bak", 1, 0 },
         { "main missing, backup damaged", 0, "is damaged", 0, 1 },
+        { "one unknown key nested 10,000 deep", 42, "is damaged (the entry \"junk\" does not read)", 1, 0 },
+        { "two keys of another shape", 42, "the entries \"odd\", \"twice\" do not read", 1, 0 },
     };
 
     [Theory]
@@ -66,7 +67,7 @@ public sealed class DamagedInputTests : IDisposable
         {
             case "byte-order mark": File.WriteAllBytes(Main, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(Main)]); break;
             case "file over the size limit": File.WriteAllText(Main, new string(' ', 17 << 20) + Json(42)); break;
-            case "pipe in the file's place": File.Delete(Main); Assert.Equal(0, mkfifo(Main, 0b110_000_000)); break;
+            case "pipe in the file's place": File.Delete(Main); Fifo.Make(Main); break;
             case "link to a device": File.Delete(Main); File.CreateSymbolicLink(Main, "/dev/zero"); break;
             case "main missing, complete temporary file newer than the backup":
                 File.Delete(Main);
@@ -81,6 +82,12 @@ public sealed class DamagedInputTests : IDisposable
                 File.WriteAllText(Main, "garbage");
                 WriteAged(Temp, Json(43), 60);
                 WriteAged(Backup, Json(41), 5);
+                break;
+            case "one unknown key nested 10,000 deep":
+                File.WriteAllText(Main, "{\"kept\":{\"int\":42},\"junk\":" + new string('[', 10_000) + new string(']', 10_000) + "}");
+                break;
+            case "two keys of another shape":
+                File.WriteAllText(Main, "{\"odd\":{\"int\":{\"deeper\":" + new string('[', 100) + new string(']', 100) + "}},\"kept\":{\"int\":42},\"twice\":{\"int\":1,\"float\":2}}");
                 break;
             case "main missing, backup damaged":
                 File.Delete(Main);
@@ -167,7 +174,7 @@ public sealed class DamagedInputTests : IDisposable
         var root = Path.Combine(dir.FullName, "res");
         Directory.CreateDirectory(Path.Combine(root, "refdata"));
         File.WriteAllBytes(Path.Combine(root, "refdata", "shop.txt"), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("a\tb")]);
-        Assert.Equal(0, mkfifo(Path.Combine(root, "refdata", "units.txt"), 0b110_000_000));
+        Fifo.Make(Path.Combine(root, "refdata", "units.txt"));
         var book = new LogBook();
         book.AddSink(log);
         var resources = new ResourceStore { TextRoot = root, Log = book };
@@ -176,7 +183,4 @@ public sealed class DamagedInputTests : IDisposable
         Assert.True(log.Contains("cannot read " + Path.Combine(root, "refdata", "units.txt") + ": it is not a regular file", LogLevel.Error));
         Assert.Equal("a\tb", resources.Load<TextAsset>("refdata/shop")!.Text);
     }
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -9,7 +9,7 @@ public sealed class FullDiskTests
         using var disk = SmallDisk.Mount(256);
         var console = new StringWriter();
         var logFile = Path.Join(disk.Root, "ringthrow.log");
-        using var fileSink = FileLogSink.Open(logFile, console, out var problem)!;
+        using var fileSink = FileLogSink.Open(logFile, console, "ringthrow", out var problem)!;
         Assert.Null(problem);
         var memory = new MemoryLogSink();
         var book = new LogBook();

@@ -50,12 +50,24 @@ public sealed class PrefsWriterTests : IDisposable
     public void QuitWaitsForTheWriteInFlight()
     {
         var engine = new GameEngine(new EngineOptions { PrefsFile = PrefsPath });
-        engine.Prefs.Writer!.BeforeWrite = () => Thread.Sleep(300);
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        engine.Prefs.Writer!.BeforeWrite = () =>
+        {
+            writing.Set();
+            release.Wait(TimeSpan.FromSeconds(30));
+        };
         engine.Prefs.SetInt("a", 1);
         engine.Prefs.Save();
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(30)));
         engine.Prefs.SetInt("a", 2);
 
-        Assert.True(HostShutdown.Quit(engine));
+        // The quit starts while the first write is held in flight, and is released from beside it.
+        var quitted = false;
+        var quit = new Thread(() => quitted = HostShutdown.Quit(engine));
+        quit.Start();
+        release.Set();
+        Assert.True(quit.Join(TimeSpan.FromSeconds(30)) && quitted);
 
         Assert.Equal(2, new PreferenceStore(PrefsPath, new LogBook()).GetInt("a"));
     }

@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.Storage;
 
 public sealed class SettingsFileTests : IDisposable
@@ -54,14 +52,32 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"width": 0, "height": 99999999}""")]
-    [InlineData("""{"width": "wide", "height": 1.5, "volume": 2, "muted": "yes", "fullscreen": 1}""")]
-    [InlineData("""{"x": 100, "volume": -0.1}""")]
-    [InlineData("""{"x": 100, "y": null, "volume": "NaN"}""")]
-    public void ValuesOutOfRangeOrOfTheWrongKindFallBackOneByOne(string json)
+    [InlineData("""{"width": 0, "height": 99999999}""", "width height")]
+    [InlineData("""{"width": -540, "height": -960}""", "width height")]
+    [InlineData("""{"width": "wide", "height": 1.5, "volume": 2, "muted": "yes", "fullscreen": 1}""", "width height volume muted fullscreen")]
+    [InlineData("""{"x": 100, "volume": -0.1}""", "volume")]
+    [InlineData("""{"x": 100, "y": null, "volume": "loud"}""", "y volume")]
+    [InlineData("""{"x": 2000000000, "y": 0}""", "x")]
+    public void ValuesOutOfRangeOrOfTheWrongKindFallBackOneByOneWithALineEach(string json, string refused)
     {
         File.WriteAllText(FilePath, json);
         Assert.Equal(new UserSettings(), Open().Load());
+        Assert.Equal(refused.Split(' ').Select(name => "Settings: " + name + " in " + FilePath + " is out of range or of the wrong kind; using its default"), log.Lines.Select(l => l.Message));
+        Assert.All(log.Lines, l => Assert.Equal(LogLevel.Warning, l.Level));
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsLeftAloneWithOneWarningAndSavingIsNoFailure()
+    {
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "mine.txt"), "keep me");
+        var file = Open();
+        Assert.Equal(new UserSettings(), file.Load());
+        Assert.True(file.Save(new UserSettings { Width = 700 }));
+        Assert.True(file.Save(new UserSettings { Width = 800 }));
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message == "Settings: " + FilePath + " is a folder; the defaults are used and the settings are not saved");
+        Assert.Single(log.Lines);
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(FilePath, "mine.txt")));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Engine.Tests.Tweening;
 
 /// <summary>Durations, eases, delays, loops, playback rate and the two clocks, seen through a value tween.</summary>

@@ -69,7 +69,7 @@ public class RectTransformTests
         Assert.Equal(Vector2.Zero, local);
 
         panel.LocalScale = Vector3.Zero;
-        Assert.False(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(640, 960), camera, out local));
+        Assert.False(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(640, 960), camera, out _));
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public class TemplateTests
                 for (var i = 0; i < props.ChildCount; i++)
                 {
                     var prop = props.GetChild(i).GameObject;
-                    Assert.Equal(Tags.SceneItem, prop.Tag);
+                    Assert.Equal(GameTags.SceneItem, prop.Tag);
                     Assert.True(prop.GetComponent<Collider>()!.IsTrigger);
                 }
                 Assert.All(SceneProbe.All<BoxCollider>(go.Transform.Find("Rim")!.GameObject), c => Assert.Equal(Layers.Rim, c.Layer));
@@ -68,7 +68,7 @@ public class TemplateTests
             case ("Zombie", "Grave"):
                 break;
             case ("Zombie", _):
-                Assert.Equal(Tags.Zombie, go.Tag);
+                Assert.Equal(GameTags.Zombie, go.Tag);
                 Assert.Equal(Layers.ClickItem, go.Layer);
                 Assert.True(go.GetComponent<CapsuleCollider>()!.IsTrigger);
                 Assert.NotNull(go.GetComponent<ZombieTriggerProxy>());

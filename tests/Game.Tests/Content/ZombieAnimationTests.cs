@@ -1,5 +1,3 @@
-using Ringthrow.Engine;
-
 namespace Ringthrow.Game.Tests.ContentTests;
 
 [Collection("Game")]

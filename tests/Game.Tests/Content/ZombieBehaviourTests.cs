@@ -101,7 +101,7 @@ public class ZombieBehaviourTests
         }
         Assert.Single(touched);
         Assert.Same(zombie, touched[0].GameObject);
-        Assert.Equal(Tags.Zombie, touched[0].GameObject.Tag);
+        Assert.Equal(GameTags.Zombie, touched[0].GameObject.Tag);
 
         proxy.Clear();
         Assert.Null(proxy.triggerAction);

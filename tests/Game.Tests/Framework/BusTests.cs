@@ -5,7 +5,7 @@ public class BusTests
 {
     private sealed class Receiver(List<string> calls, string name)
     {
-        public void On(object[] _objs) => calls.Add(name);
+        public void On(object[] _) => calls.Add(name);
     }
 
     [Fact]

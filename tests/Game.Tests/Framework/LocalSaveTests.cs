@@ -35,22 +35,22 @@ public class LocalSaveTests
     public void ListsAndMapsGoThroughTheirJsonWrappers()
     {
         using var world = new GameWorld();
-        LocalSave.SetList("list", new List<int> { 1, 2, 3 });
+        LocalSave.SetList("list", new List<int> { 1, 2, 3 }, ListJson.Default.SerializationInt32);
         Assert.Equal("{\"target\":[1,2,3]}", LocalSave.GetString("list", ""));
-        Assert.Equal([1, 2, 3], LocalSave.GetList<int>("list"));
-        Assert.Empty(LocalSave.GetList<int>("missing"));
+        Assert.Equal([1, 2, 3], LocalSave.GetList("list", ListJson.Default.SerializationInt32));
+        Assert.Empty(LocalSave.GetList("missing", ListJson.Default.SerializationInt32));
         LocalSave.SetString("damaged", "{\"target\":[1,");
-        Assert.Empty(LocalSave.GetList<int>("damaged"));
+        Assert.Empty(LocalSave.GetList("damaged", ListJson.Default.SerializationInt32));
         Assert.True(world.Log.Contains("damaged list under damaged", Engine.LogLevel.Error));
         Assert.Equal("{\"target\":[1,", LocalSave.GetString("damaged", ""));
 
-        LocalSave.SetList("records", new List<Entry> { new() { id = 3, name = "x", marks = [0.5f] }, new() { id = 4 } });
+        LocalSave.SetList("records", new List<Entry> { new() { id = 3, name = "x", marks = [0.5f] }, new() { id = 4 } }, ListJson.Default.SerializationEntry);
         Assert.Equal("{\"target\":[{\"id\":3,\"name\":\"x\",\"marks\":[0.5]},{\"id\":4,\"name\":\"\",\"marks\":[]}]}", LocalSave.GetString("records", ""));
-        var records = LocalSave.GetList<Entry>("records");
+        var records = LocalSave.GetList("records", ListJson.Default.SerializationEntry);
         Assert.Equal([(3, "x"), (4, "")], records.Select(r => (r.id, r.name)));
         Assert.Equal([0.5f], records[0].marks);
-        LocalSave.SetList("pairs", new List<Pair> { new() { a = 1, b = 2 } });
-        Assert.Equal((1, 2), LocalSave.GetList<Pair>("pairs").Select(p => (p.a, p.b)).Single());
+        LocalSave.SetList("pairs", new List<Pair> { new() { a = 1, b = 2 } }, ListJson.Default.SerializationPair);
+        Assert.Equal((1, 2), LocalSave.GetList("pairs", ListJson.Default.SerializationPair).Select(p => (p.a, p.b)).Single());
 
         var map = System.Text.Json.JsonSerializer.Deserialize<Serialization<string, string>>("{\"keys\":[\"a\",\"b\"],\"values\":[\"x\"]}")!;
         Assert.Equal(new Dictionary<string, string> { ["a"] = "x" }, map.ToDictionary());

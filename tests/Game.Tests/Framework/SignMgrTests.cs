@@ -6,8 +6,10 @@ public class SignMgrTests
     [Fact]
     public void LastSignInIsReadInTheWrittenFormAndInTheCulturesForms()
     {
-        using var world = new GameWorld();
-        var today = DateTime.Today;
+        // A second before midnight: the count must not depend on when the test runs.
+        var now = new DateTime(2027, 1, 2, 23, 59, 59, DateTimeKind.Utc);
+        using var world = new GameWorld(utcNow: () => now);
+        var today = now.Date;
         var cases = new (string? Stored, int Days)[]
         {
             (null, 1),

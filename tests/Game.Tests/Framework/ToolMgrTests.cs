@@ -101,7 +101,7 @@ public class ToolMgrTests
     {
         using var world = new GameWorld();
         Assert.Equal(Color.Clear, ToolMgr.Instance.HexToColor(text));
-        Assert.True(world.Log.Contains("Hex " + text + " To Color Failed!", LogLevel.Error));
+        Assert.True(world.Log.Contains("Hex " + LogText.Escape(text) + " To Color Failed!", LogLevel.Error));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class WholeModelTests
     public void ScriptedGameKeepsItsInvariantsOverManyMinutes()
     {
         using var world = new ModelWorld();
-        var player = new ScriptedPlayer(world);
+        var player = new ScriptedPlayer();
         var last = Snapshot.Take();
         var levelsCompleted = 0;
         var flushes = 0;
@@ -45,7 +45,7 @@ public class WholeModelTests
                 player.Detach();
                 world.Restart();
                 Assert.Equal(last, Snapshot.Take());
-                player = new ScriptedPlayer(world);
+                player = new ScriptedPlayer();
                 player.LevelCompleted += () => levelsCompleted++;
                 ZombieMgr.Instance.StartGame();
             }
@@ -106,7 +106,6 @@ public class WholeModelTests
 
     private sealed class ScriptedPlayer : IPlatformSwitchView
     {
-        private readonly ModelWorld world;
         private readonly List<(float At, Action Act)> pending = [];
         private readonly BroadcastCallBack onAttack, onMerge, onNextLevel;
         private float time;
@@ -117,9 +116,8 @@ public class WholeModelTests
         public int Purchases;
         public event Action? LevelCompleted;
 
-        public ScriptedPlayer(ModelWorld world)
+        public ScriptedPlayer()
         {
-            this.world = world;
             onAttack = OnAttack;
             onMerge = OnMerge;
             onNextLevel = OnNextLevel;

@@ -56,9 +56,9 @@ public class AdManagerTests
         world.Run(100 - world.Now);
         world.Manager.ShowInterstitialAD();
         Assert.Equal(1, first.ShowCount);
-        Assert.Equal(1, world.Manager.InterstitialAdCount);
         world.Run(10);
         first.Open();
+        Assert.Equal(1, world.Manager.InterstitialAdCount);
         first.Close();
         Assert.False(world.Manager.IsPlayingAD);
 
@@ -82,6 +82,25 @@ public class AdManagerTests
         int[] milestones = [1, 5, 10, 15, 20];
         Assert.Equal(milestones.SelectMany(n => new[] { $"ad_Reward_Count_{n}", $"ad_Interstitial_Count_{n}" }), world.SocialEvents());
         Assert.Equal(21, LocalSave.GetInt(SaveKeys.PlayerInterstitialAdCount, 0));
+    }
+
+    [Fact]
+    public void AnInterstitialIsCountedWhenItIsShownNotWhenAShowFails()
+    {
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        var refused = world.Ads.Fill(AdvertKind.Interstitial);
+        world.Manager.ShowInterstitialAD();
+        refused.FailToShow("Another advert is showing");
+        Assert.Equal(1, refused.ShowCount);
+        Assert.Equal(0, world.Manager.InterstitialAdCount);
+        Assert.Equal(0, LocalSave.GetInt(SaveKeys.PlayerInterstitialAdCount, 0));
+        Assert.Empty(world.SocialEvents());
+
+        refused.Open();
+        Assert.Equal(1, world.Manager.InterstitialAdCount);
+        Assert.Equal(1, LocalSave.GetInt(SaveKeys.PlayerInterstitialAdCount, 0));
+        Assert.Equal(["ad_Interstitial_Count_1"], world.SocialEvents());
     }
 
     [Theory]

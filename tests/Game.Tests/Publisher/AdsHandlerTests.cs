@@ -20,7 +20,7 @@ public class AdsHandlerTests
     }
 
     [Fact]
-    public void SuccessiveLoadFailuresWait0_1_2And4SecondsAndASuccessResetsTheWait()
+    public void SuccessiveLoadFailuresWaitTwiceAsLongEachTimeUpTo64SecondsAndASuccessResetsTheWait()
     {
         using var world = new PublisherWorld();
         world.InitAndRequestBoth();
@@ -32,9 +32,10 @@ public class AdsHandlerTests
             while (world.Ads.Of(AdvertKind.Interstitial).All(r => r.OnLoaded == null)) world.Step();
             return world.Now - failedAt;
         }
-        // One frame of slack: a new load task looks at its throttle from the next frame on.
-        foreach (var expected in new[] { 0, 1, 2, 4 })
-            Assert.InRange(FailAndTimeTheRetry(), expected, expected + 0.05);
+        // A frame of slack each way: a new load task looks at its throttle from the next frame on, and a long
+        // wait counted down frame by frame in single precision may end a frame early.
+        foreach (var expected in new[] { 0, 1, 2, 4, 8, 16, 32, 64, 64, 64 })
+            Assert.InRange(FailAndTimeTheRetry(), expected - 0.02, expected + 0.05);
 
         var advert = world.Ads.Fill(AdvertKind.Interstitial);
         advert.Open();
@@ -102,5 +103,22 @@ public class AdsHandlerTests
         var adEvents = world.Lines("analytics.jsonl").Where(e => e.GetProperty("kind").GetString() == "ad").ToList();
         Assert.Equal(["Rewarded", "Interstitial"], adEvents.Select(e => e.GetProperty("adType").GetString()));
         Assert.All(adEvents, e => Assert.Equal("ScriptedAds", e.GetProperty("network").GetString()));
+    }
+
+    [Fact]
+    public void AnAdvertErrorWithControlCharactersCannotForgeALineInTheLogOrTheEventFile()
+    {
+        const string forged = "No fill\u001b[2J\u0007\r\n07:00:00.000 ERROR FORGED line";
+        using var world = new PublisherWorld();
+        world.InitAndRequestBoth();
+        world.Ads.Fail(AdvertKind.Interstitial, forged);
+
+        Assert.Contains(world.Log.Lines, l => l.Message.EndsWith(@"No fill\e[2J\x07\r\n07:00:00.000 ERROR FORGED line", StringComparison.Ordinal));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Any(char.IsControl));
+        // The event file escapes as JSON does: the line stays one line and reads back as the error itself.
+        Assert.Contains("ad_Total_Interstitial_LoadFailed:" + forged, world.DesignEvents());
+        var raw = File.ReadAllText(Path.Combine(Path.GetDirectoryName(world.Engine.Prefs.FilePath)!, "analytics.jsonl"));
+        Assert.Equal(world.Lines("analytics.jsonl").Count, raw.Count(c => c == '\n'));
+        Assert.DoesNotContain(raw, c => c != '\n' && char.IsControl(c));
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 
@@ -19,27 +20,61 @@ public class PublisherStartupTests
         Assert.Equal(["init", "activate"], world.Lines("social.jsonl").Select(e => e.GetProperty("kind").GetString()));
     }
 
-    [Fact]
-    public void WithoutSettingsTheErrorIsLoggedNoAdvertIsReadyAndTheGameReachesItsMainState()
+    public static TheoryData<string, string> DamagedSettings => new()
     {
-        using var world = new GameWorld();
-        var resources = Directory.CreateDirectory(Path.Combine(world.DataDir, "resources", "refdata"));
-        foreach (var table in Directory.GetFiles(Path.Combine(GameContent.ResourceFolder, "refdata")))
-            File.Copy(table, Path.Combine(resources.FullName, Path.GetFileName(table)));
-        world.Engine.Resources.TextRoot = resources.Parent!.FullName;
+        // case, a part of the one line that says what became of the file (an error for the file, a warning for a field)
+        { "missing", "Can't find OvikSDKBundle Settings file. SDKBundle/Settings is missing; every setting takes its default" },
+        { "damaged", "cannot be read: it does not parse at line 3; every setting takes its default" },
+        { "empty", "cannot be read: it is empty" },
+        { "folder", "a folder is in its place; every setting takes its default" },
+        { "over the size limit", "over the limit of 16777216" },
+        { "pipe", "it is not a regular file; every setting takes its default" },
+        { "top-level array", "cannot be read: it is not a JSON object" },
+        { "NaN", "cannot be read: it does not parse at line 9" },
+        { "enableFPS: \"yes\"", "Settings: enableFPS is not true or false; it takes its default" },
+        { "interstitialIntervalTime: \"15\"", "Settings: interstitialIntervalTime is not a number; it takes its default" },
+        { "socialAppId: 5", "Settings: socialAppId is not a text; it takes its default" },
+        { "interstitialIntervalTime: 0", "Settings: interstitialIntervalTime is outside 5 to 3600 s; it is kept at 5" },
+    };
 
-        world.Start();
-        world.Step(120);
-        Assert.Equal(GameState.Main, GameStateMgr.Instance.curState);
-        Assert.Equal(1, world.Log.Count(OvikSDKBundleBehaviour.NoSettingsError));
-        Assert.True(world.Log.Contains(OvikSDKBundleBehaviour.NoSettingsError, LogLevel.Error));
-        Assert.False(AdManager.Instance.IsRewardADReady());
-        AdManager.Instance.ShowInterstitialAD();
-        Assert.Equal(0f, AdManager.Instance.curInterTime);
-        Assert.False(AdsHandler.HasInstance);
-        // The getters fall back to the settings' defaults.
-        Assert.Equal(15f, SDKBundle.GetInterIntervalTime());
-        Assert.Equal("", SDKBundle.GetRewardUnitID());
+    [Theory]
+    [MemberData(nameof(DamagedSettings))]
+    public void DamagedSettingsGiveTheirDefaultsWithOneLineAndThePublisherStartsAllTheSame(string damage, string line)
+    {
+        var root = Directory.CreateTempSubdirectory("ringthrow-sdkbundle-");
+        try
+        {
+            var file = Path.Combine(root.FullName, "SDKBundle", "Settings.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            var shipped = File.ReadAllText(Path.Combine(GameContent.ResourceFolder, "SDKBundle", "Settings.json"));
+            switch (damage)
+            {
+                case "missing": break;
+                case "damaged": File.WriteAllText(file, "{\n \"clientToken\": \"s3cret\",\n oops }"); break;
+                case "empty": File.WriteAllText(file, ""); break;
+                case "folder": Directory.CreateDirectory(file); break;
+                case "over the size limit": File.WriteAllText(file, shipped + new string(' ', 17 << 20)); break;
+                case "pipe": Assert.Equal(0, mkfifo(file, 0b110_000_000)); break;
+                case "top-level array": File.WriteAllText(file, "[" + shipped + "]"); break;
+                case "NaN": File.WriteAllText(file, shipped.Replace("\"interstitialIntervalTime\": 15", "\"interstitialIntervalTime\": NaN", StringComparison.Ordinal)); break;
+                default: File.WriteAllText(file, SDKBundleSettingsReaderTests.Shipped(damage.Replace(":", "\":", StringComparison.Ordinal).Insert(0, "\""))); break;
+            }
+            using var world = new PublisherWorld(beforeStart: () => GameEngine.Current.Resources.TextRoot = root.FullName);
+
+            var said = Assert.Single(world.Log.Lines, l => l.Level != LogLevel.Info);
+            Assert.Contains(line, said.Message);
+            Assert.Equal(damage.Contains(':') ? LogLevel.Warning : LogLevel.Error, said.Level);
+            Assert.DoesNotContain("\n", said.Message);
+            Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
+            Assert.Same(OvikSDKBundleBehaviour.Instance!.GameObject, world.Engine.Scene.Find("OvikSDKBundle"));
+            Assert.Equal(damage == "interstitialIntervalTime: 0" ? 5f : 15f, SDKBundle.GetInterIntervalTime());
+            world.InitAndRequestBoth();
+            Assert.Equal([AdvertKind.Interstitial, AdvertKind.Rewarded], world.Ads.Requests.Select(r => r.Kind));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
     }
 
     [Fact]
@@ -86,15 +121,6 @@ public class PublisherStartupTests
         Assert.Single(world.Log.Lines, l => l.Message.EndsWith("Initializing Ad", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void SettingsThatDoNotParseAreLoggedWithoutTheirValuesAndCountAsMissing()
-    {
-        using var world = new GameWorld();
-        world.Engine.Resources.RegisterAsset(SDKBundleSettings.ResourcePath, new TextAsset("Settings", "{ \"clientToken\": \"s3cret\", oops }"));
-        new GameObject("OvikSDKBundle").AddComponent<OvikSDKBundleBehaviour>();
-        Assert.True(world.Log.Contains("Can't find OvikSDKBundle Settings file.", LogLevel.Error));
-        Assert.Null(OvikSDKBundleBehaviour.Instance);
-        Assert.Contains(world.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("does not parse"));
-        Assert.DoesNotContain(world.Log.Lines, l => l.Message.Contains("s3cret"));
-    }
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

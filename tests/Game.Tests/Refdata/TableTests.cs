@@ -81,6 +81,7 @@ public class TableTests
     [InlineData("", typeof(int), 0)]
     [InlineData("x1", typeof(int), null)]
     [InlineData("1", typeof(double), null)]
+    [InlineData("", typeof(double), null)]
     public void ParseValueReadsByType(string text, Type type, object? expected)
     {
         using var world = new GameWorld();

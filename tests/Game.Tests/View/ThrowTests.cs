@@ -190,7 +190,7 @@ public class ThrowTests
     public void AKnockedPropFliesOffSinksAndIsPutBackHidden()
     {
         using var scene = OneBoomerang();
-        var prop = FindTagged(PlatformViewMgr.Instance.platformView!.objGround!.Transform, Tags.SceneItem)!;
+        var prop = FindTagged(PlatformViewMgr.Instance.platformView!.objGround!.Transform, GameTags.SceneItem)!;
         var stood = prop.Transform.Position;
         var collider = prop.GetComponent<Collider>()!;
         PlayerViewMgr.Instance.BoomeranViewDic[1].AttackSceneItem(prop);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game.Tests.View;

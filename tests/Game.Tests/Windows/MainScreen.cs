@@ -9,6 +9,7 @@ namespace Ringthrow.Game.Tests.Windows;
 /// </summary>
 public sealed class MainScreen : IDisposable
 {
+    /// <param name="advertising">the advert service the game uses (default: the local one)</param>
     /// <param name="seed">values stored before the game starts</param>
     public MainScreen(IAdvertisingService? advertising = null, Action<PreferenceStore>? seed = null)
     {

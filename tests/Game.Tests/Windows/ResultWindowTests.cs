@@ -14,7 +14,7 @@ public class ResultWindowTests
     {
         using var scene = new MainScreen();
         var window = LevelUpWindow.Instance!;
-        var slot = Slot(scene, level: 5);
+        var slot = Slot(level: 5);
         window.ShwoWindows(slot);
 
         // The texts are right from the first frame of the opening; the model arrives when it has ended.
@@ -30,7 +30,7 @@ public class ResultWindowTests
         Assert.NotEqual(turned, model.Transform.Find("Tilt/Model")!.LocalRotation);
 
         // A second new level while open only replaces the stored boomerang.
-        window.ShwoWindows(Slot(scene, level: 6, slotId: 2));
+        window.ShwoWindows(Slot(level: 6, slotId: 2));
         Assert.Equal("LV:5", window.txtLevel.Content);
         Assert.Same(model, window.objShow);
 
@@ -51,7 +51,7 @@ public class ResultWindowTests
     {
         using var scene = new MainScreen();
         var window = LevelUpWindow.Instance!;
-        var slot = Slot(scene, level: 4);
+        var slot = Slot(level: 4);
         window.ShwoWindows(slot);
         scene.Seconds(OpenTime);
         var first = window.objShow!;
@@ -79,11 +79,11 @@ public class ResultWindowTests
     {
         using var scene = new MainScreen();
         var window = LevelUpWindow.Instance!;
-        window.ShwoWindows(Slot(scene, level: 4));
+        window.ShwoWindows(Slot(level: 4));
         scene.Seconds(OpenTime);
         var old = window.objShow!;
         scene.Click(window.btnClear!);
-        window.ShwoWindows(Slot(scene, level: 5));
+        window.ShwoWindows(Slot(level: 5));
         Assert.False(window.hasOpen);
         scene.Seconds(OpenTime);
         Assert.False(old.ActiveSelf);
@@ -98,7 +98,7 @@ public class ResultWindowTests
     {
         using var scene = new MainScreen();
         var window = LevelUpWindow.Instance!;
-        window.ShwoWindows(Slot(scene, level: 3));
+        window.ShwoWindows(Slot(level: 3));
         scene.Seconds(OpenTime);
         var model = window.objShow!;
         GameStateMgr.Instance.SwitchState(GameState.Main);
@@ -171,8 +171,8 @@ public class ResultWindowTests
         using var scene = new MainScreen();
         SettlementWindow.Instance!.ShowWindow(false);
         var levelUp = LevelUpWindow.Instance!;
-        levelUp.ShwoWindows(Slot(scene, level: 4));
-        levelUp.ShwoWindows(Slot(scene, level: 5, slotId: 2));
+        levelUp.ShwoWindows(Slot(level: 4));
+        levelUp.ShwoWindows(Slot(level: 5, slotId: 2));
         scene.Seconds(OpenTime);
         Assert.Equal(["LevelUpWindow"], WindowMgr.Instance.WaitingModals);
 
@@ -212,7 +212,7 @@ public class ResultWindowTests
         using var scene = new MainScreen();
         var corner = new Vector2(60, 60);
         ADRewardWindow.Instance!.ShowWindow(FlyAdType.Coin);
-        LevelUpWindow.Instance!.ShwoWindows(Slot(scene, level: 2));
+        LevelUpWindow.Instance!.ShwoWindows(Slot(level: 2));
         SettlementWindow.Instance!.ShowWindow(false);
         WindowMgr.Instance.OpenWindow<RateWindow>();
         var windows = new BaseWindow[] { ADRewardWindow.Instance, LevelUpWindow.Instance, SettlementWindow.Instance, RateWindow.Instance! };
@@ -298,7 +298,7 @@ public class ResultWindowTests
         Assert.DoesNotContain(scene.World.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
-    private static BoomerangInfo Slot(MainScreen scene, int level, int slotId = 1)
+    private static BoomerangInfo Slot(int level, int slotId = 1)
     {
         var slot = PlayerMgr.Instance.BoomerangInfoDic[slotId];
         slot.Level = level;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringthrow.Engine;
+using Ringthrow.Game;
 
 namespace Ringthrow.Content;
 
@@ -74,7 +75,7 @@ public static class PlatformTemplates
     private static void AddProp(Transform parent, IslandPalette palette, PropKind kind, (float Angle, float Radius) spot, int seed)
     {
         var (mesh, size) = PropMeshes.Get(palette, kind);
-        var prop = new GameObject(kind.ToString()) { Tag = Tags.SceneItem };
+        var prop = new GameObject(kind.ToString()) { Tag = GameTags.SceneItem };
         prop.Transform.SetParent(parent, false);
         var a = spot.Angle * MathF.PI / 180f;
         prop.Transform.LocalPosition = new Vector3(MathF.Cos(a) * spot.Radius, WorldLayout.TopHeight, MathF.Sin(a) * spot.Radius);

@@ -27,7 +27,7 @@ public static class ZombieTemplates
 
     public static GameObject Build(int type)
     {
-        var root = new GameObject("Zombie_" + type) { Tag = Tags.Zombie, Layer = Layers.ClickItem };
+        var root = new GameObject("Zombie_" + type) { Tag = GameTags.Zombie, Layer = Layers.ClickItem };
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.IsTrigger = true;
         capsule.Radius = 0.24f;

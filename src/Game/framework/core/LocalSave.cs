@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
@@ -77,20 +78,22 @@ public static class LocalSave
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    // Record elements are stored as objects of their fields, which the serialiser skips unless told.
-    private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
-
-    public static void SetList<T>(string key, List<T> list) =>
-        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson));
+    /// <summary>
+    /// Stores a list as {"target":[…]}. The caller's source-generated JSON context describes the wrapper (with
+    /// <c>IncludeFields</c> for record elements stored as objects of their fields), so no serialiser code is
+    /// made at run time.
+    /// </summary>
+    public static void SetList<T>(string key, List<T> list, JsonTypeInfo<Serialization<T>> json) =>
+        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), json));
 
     /// <summary>The stored list; empty when missing, and empty with an error line when the text is damaged.</summary>
-    public static List<T> GetList<T>(string key)
+    public static List<T> GetList<T>(string key, JsonTypeInfo<Serialization<T>> json)
     {
         var text = GetString(key, "");
         if (string.IsNullOrEmpty(text)) return [];
         try
         {
-            return JsonSerializer.Deserialize<Serialization<T>>(text, ListJson)?.ToList() ?? [];
+            return JsonSerializer.Deserialize(text, json)?.ToList() ?? [];
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringthrow.Engine;
 
 namespace Ringthrow.Game;
 
@@ -9,15 +10,17 @@ public sealed class SignMgr : Singleton<SignMgr>
 
     public readonly List<RefSign> signs = [];
 
-    /// <summary>Whole days since the last sign-in.</summary>
+    /// <summary>Whole days since the last sign-in, counted in days of the engine's clock (UTC).</summary>
     public int daysSinceSigned;
 
     public void Init()
     {
-        var yesterday = DateTime.Today.AddDays(-1);
+        // One reading of the engine's clock, so the day cannot change between the default and the count.
+        var today = GameEngine.Current.UtcNow().Date;
+        var yesterday = today.AddDays(-1);
         var text = LocalSave.GetString(SaveKeys.LastSignedTime, yesterday.ToString(DateFormat, CultureInfo.InvariantCulture));
         var last = TryReadDate(text, out var parsed) ? parsed.Date : yesterday;
-        daysSinceSigned = (int)(DateTime.Today - last).TotalDays;
+        daysSinceSigned = (int)(today - last).TotalDays;
         signs.Clear();
         signs.AddRange(RefSign.cacheMap.Values);
     }

@@ -60,7 +60,7 @@ public sealed class ToolMgr : Singleton<ToolMgr>
         return written;
     }
 
-    /// <summary>Abbreviated number text in whole units; non-finite numbers as in <see cref="ACNum"/>.</summary>
+    /// <summary>Abbreviated number text in whole units; non-finite numbers as in <see cref="ACNum(double, bool, int)"/>.</summary>
     public string ACNumToRound(double num, int unitCount)
     {
         var threshold = Math.Pow(10, unitCount);

@@ -63,7 +63,7 @@ public static class D2TableMgr
             }
             catch (Exception e)
             {
-                Log.Error(e.ToString());
+                Log.Error(shortName + ", row " + counter, e);
                 Log.Error(string.Format("{0}表第{1}行解析错误 字段填写错误或是枚举不存在或是存在空行", shortName, counter));
             }
             finally

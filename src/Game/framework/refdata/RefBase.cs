@@ -105,7 +105,7 @@ public abstract class RefBase
     /// <summary>Reads a trimmed text as the given type; a failure is logged and gives null.</summary>
     public static object? ParseValue(string value, Type type)
     {
-        if (string.IsNullOrEmpty(value)) return type == typeof(string) ? "" : type.IsValueType ? Activator.CreateInstance(type) : null;
+        if (string.IsNullOrEmpty(value) && EmptyCell(type) is { } empty) return empty;
         var text = value.Trim();
         try
         {
@@ -121,6 +121,18 @@ public abstract class RefBase
         {
             Log.Error(string.Format("ParseValue type:{0}, value:{1}, failed: {2}", type, value, e.Message));
         }
+        return null;
+    }
+
+    /// <summary>What an empty cell reads as: "" for a text, zero for an enum or number, false; null for a type with no reader.</summary>
+    private static object? EmptyCell(Type type)
+    {
+        if (type == typeof(string)) return "";
+        if (type.IsEnum) return Enum.ToObject(type, 0);
+        if (type == typeof(float)) return 0f;
+        if (type == typeof(int)) return 0;
+        if (type == typeof(bool)) return false;
+        if (type == typeof(long)) return 0L;
         return null;
     }
 }

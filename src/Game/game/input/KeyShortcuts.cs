@@ -18,6 +18,13 @@ public sealed class KeyShortcuts : Behaviour
     /// <summary>Above every window's canvas, below the advert card's.</summary>
     public const int HelpSortOrder = 900;
 
+    /// <summary>Sound off or on again; the log line tells a run seen from outside that the key was taken.</summary>
+    private void ToggleMute()
+    {
+        Engine.Sound.Muted = !Engine.Sound.Muted;
+        Log.Info(Engine.Sound.Muted ? "Sound muted by key" : "Sound on by key");
+    }
+
     private static readonly Vector2 ScreenCentre = new(VirtualScreen.Width / 2f, VirtualScreen.Height / 2f);
 
     private GameObject? help;
@@ -38,7 +45,7 @@ public sealed class KeyShortcuts : Behaviour
         if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => Face(w.btnAdAddDart, w.btnAddDart));
         if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => Face(w.btnAdMerge, w.btnMerge));
         if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => Face(w.btnAdIncome, w.btnIncome));
-        if (input.KeyPressed(GameKey.M)) Engine.Sound.Muted = !Engine.Sound.Muted;
+        if (input.KeyPressed(GameKey.M)) ToggleMute();
         if (input.KeyPressed(GameKey.F11)) Engine.Display.Fullscreen = !Engine.Display.Fullscreen;
         if (input.KeyPressed(GameKey.Escape)) CloseTopmostWindow();
         if (input.KeyPressed(GameKey.F1)) ToggleHelp();

@@ -121,7 +121,7 @@ public sealed class BoomerangView
             end = PlatformViewMgr.Instance.GetMoveRoadPosition(percent + 0.5f > 1 ? percent - 0.5f : percent + 0.5f);
         }
         attackTween = holder.MoveTo(end + d, 3f).SetId(GetAttackTweenId()).OnComplete(onOutFlightEnd);
-        SoundMgr.Play(SoundEffect.Throw);
+        SoundMgr.Play(GameSounds.Throw);
     }
 
     /// <summary>Glides the holder in 0.5 s from where it is to its (moving) track point; only for a slot on the track.</summary>
@@ -255,7 +255,7 @@ public sealed class BoomerangView
     private void OnContact(Collider other)
     {
         var go = other.GameObject;
-        if (go.CompareTag("Zombie") && objBoomerang != null && go != saveobj)
+        if (go.CompareTag(GameTags.Zombie) && objBoomerang != null && go != saveobj)
         {
             saveobj = go;
             var zombieId = go.GetComponent<ZombieTriggerProxy>()?.zombieId ?? 0;
@@ -266,14 +266,14 @@ public sealed class BoomerangView
             attackPayload[0] = boomerangInfo!;
             attackPayload[1] = ViewBoxes.Int(zombieId);
             Send.SendMsg(SendType.AttackZombie, attackPayload);
-            SoundMgr.Play(SoundEffect.Hit);
+            SoundMgr.Play(GameSounds.Hit);
             ViewBoxes.Overwrite(flyTextPayload[0], boomerangInfo!.gain);
             ViewBoxes.Overwrite(flyTextPayload[1], modelPosition);
             flyTextPayload[2] = ViewBoxes.Bool(AdMgr.Instance.isProfit);
             Send.SendMsg(SendType.CreactMontyFlyText, flyTextPayload);
-            SoundMgr.Play(SoundEffect.Coin);
+            SoundMgr.Play(GameSounds.Coin);
             return;
         }
-        if (go.CompareTag("SceneItem")) AttackSceneItem(go);
+        if (go.CompareTag(GameTags.SceneItem)) AttackSceneItem(go);
     }
 }

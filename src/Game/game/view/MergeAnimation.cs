@@ -51,7 +51,7 @@ public sealed class MergeAnimation
     /// </summary>
     private void Burst()
     {
-        SoundMgr.Play(SoundEffect.Merge);
+        SoundMgr.Play(GameSounds.Merge);
         viewOne.objBoomerang?.SetActive(false);
         viewTwo.objBoomerang?.SetActive(false);
         viewThree.objBoomerang?.SetActive(false);

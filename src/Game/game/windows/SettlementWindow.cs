@@ -42,7 +42,7 @@ public sealed class SettlementWindow : BaseWindowWrapper<SettlementWindow>
     public override void OnPreOpen()
     {
         Refresh();
-        SoundMgr.Play(SoundEffect.LevelComplete);
+        SoundMgr.Play(GameSounds.LevelComplete);
     }
 
     public override void OnOpen() => Refresh();

@@ -1,6 +1,7 @@
+using Ringthrow.App;
 using Ringthrow.Engine;
 
-namespace Ringthrow.Engine.Tests.App;
+namespace Ringthrow.Desktop.Tests.App;
 
 public class AppOptionsParserTests
 {

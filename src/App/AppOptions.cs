@@ -1,4 +1,6 @@
-namespace Ringthrow.Engine;
+using Ringthrow.Engine;
+
+namespace Ringthrow.App;
 
 /// <summary>What the executable was asked to do, as read from its command line.</summary>
 public sealed record AppOptions

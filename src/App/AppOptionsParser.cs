@@ -1,6 +1,7 @@
 using System.Globalization;
+using Ringthrow.Engine;
 
-namespace Ringthrow.Engine;
+namespace Ringthrow.App;
 
 /// <summary>
 /// Reads the executable's command line. Every fault comes back as one line that names the option and what
