@@ -132,5 +132,18 @@ public class ModalQueueTests
         Assert.Equal(["first", "second"], ran);
         Assert.True(w.Log.Contains("broken", LogLevel.Error));
         Assert.False(w.Windows.HasModalWindow);
+
+        // One that opens a modal window leaves the next waiting for it.
+        ran.Clear();
+        w.Windows.OpenWindow<ProbeA>();
+        w.Windows.AfterModalWindows(() => w.Windows.OpenWindow<ProbeC>());
+        w.Windows.AfterModalWindows(First);
+        w.Windows.CloseWindow<ProbeA>();
+        w.Run(AnimTime + 0.05f);
+        Assert.Equal(["ProbeC"], w.Windows.openList);
+        Assert.Empty(ran);
+        w.Windows.CloseWindow<ProbeC>();
+        w.Run(AnimTime + 0.05f);
+        Assert.Equal(["first"], ran);
     }
 }

@@ -31,7 +31,6 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     /// <summary>What waits for the last modal window to close, in the order asked.</summary>
     private readonly List<Action> afterModals = [];
-    private readonly List<Action> runningAfterModals = [];
 
     /// <summary>The modal window on screen, from its opening until its closing animation has ended.</summary>
     private BaseWindow? modalOnScreen;
@@ -98,7 +97,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
             waitingModals.RemoveAt(0);
             if (allList.TryGetValue(name, out var next) && next != null && !next.hasOpen) Open(name, next);
         }
-        if (!HasModalWindow) RunAfterModals();
+        RunAfterModals();
     }
 
     private void Open(string name, BaseWindow w)
@@ -112,17 +111,19 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     private static bool IsModal(BaseWindow w) => w.windowInfo.windowType == WindowType.Modal;
 
-    /// <summary>Runs what waited, each on its own: one that fails is reported and the others still run.</summary>
+    /// <summary>
+    /// Runs what waited, in order, each on its own: one that fails is reported and the next still runs. One
+    /// that opens a modal window leaves the rest waiting for that window.
+    /// </summary>
     private void RunAfterModals()
     {
-        runningAfterModals.AddRange(afterModals);
-        afterModals.Clear();
-        foreach (var action in runningAfterModals)
+        while (afterModals.Count > 0 && !HasModalWindow)
         {
+            var action = afterModals[0];
+            afterModals.RemoveAt(0);
             try { action(); }
             catch (Exception e) { GameEngine.Current.Faults.Report("after modal windows", action.Method, e); }
         }
-        runningAfterModals.Clear();
     }
 
     public void CloseWindow<T>() where T : BaseWindow => CloseWindow(typeof(T).Name);
