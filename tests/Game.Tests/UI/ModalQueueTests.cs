@@ -107,6 +107,22 @@ public class ModalQueueTests
     }
 
     [Fact]
+    public void AModalWindowOfAGroupClosesTheOneOnScreenAndOpensWhenItsClosingHasEnded()
+    {
+        using var w = ThreeModals();
+        ProbeA.Instance!.windowInfo.group = 3;
+        ProbeB.Instance!.windowInfo.group = 3;
+        w.Windows.OpenWindow<ProbeA>();
+        w.Run(AnimTime);
+        w.Windows.OpenWindow<ProbeB>();
+        Assert.False(ProbeA.Instance.hasOpen);
+        Assert.Empty(w.Windows.openList);
+        Assert.Equal(["ProbeB"], w.Windows.WaitingModals);
+        w.Run(AnimTime + 0.05f);
+        Assert.Equal(["ProbeB"], w.Windows.openList);
+    }
+
+    [Fact]
     public void WhatWaitsForModalWindowsRunsOnceTheLastHasClosedInTheOrderAsked()
     {
         using var w = ThreeModals();

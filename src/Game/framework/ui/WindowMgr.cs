@@ -11,8 +11,9 @@ namespace Ringthrow.Game;
 /// another stacked over it. A modal window is on screen from its opening until its closing animation has
 /// ended; one asked for meanwhile waits, out of <see cref="openList"/>, and opens when the one on screen has
 /// closed, in the order asked. Asking again for a waiting window keeps its place: its show call has already
-/// stored the newer data, as it would for an open window. Closing a waiting window, alone or with its group,
-/// takes it out of the queue. Whatever must not happen under a modal window (an interstitial advert, the
+/// stored the newer data, as it would for an open window. One of a group still closes the group's windows when
+/// asked for, and waits for their closing. Closing a waiting window, alone or with its group, takes it out of
+/// the queue. Whatever must not happen under a modal window (an interstitial advert, the
 /// arrival of the next platform) waits through <see cref="AfterModalWindows"/> until the queue is empty.
 /// </remarks>
 public sealed class WindowMgr : Singleton<WindowMgr>
@@ -66,6 +67,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         if (w.hasOpen) return;
         if (IsModal(w) && HasModalWindow)
         {
+            // The group still closes its other windows at once; this one opens when the screen is clear.
+            if (w.windowInfo.group != 0) CloseGroupWindow(w.windowInfo.group);
             if (!waitingModals.Contains(name)) waitingModals.Add(name);
             return;
         }
