@@ -116,11 +116,13 @@ internal static class AppRunner
 
     /// <summary>
     /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
-    /// its geometry, the volume and mute are saved at quit.
+    /// its geometry, the volume and mute are saved at quit, and also when the display goes away under it.
     /// </summary>
     private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
     {
         var settings = settingsFile.Load();
+        // A first start remembers nothing: the window fits itself to the screen.
+        var remembered = File.Exists(settingsFile.Path) ? settings : null;
         byte[] icon = [];
         using var host = new DesktopHost(() =>
         {
@@ -129,13 +131,14 @@ internal static class AppRunner
             made.Sound.Muted = settings.Muted;
             icon = Ringthrow.Content.GameIcon.Draw(IconSize);
             return made;
-        }, settings, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
+        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
         host.SetIcon(icon, IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
+        bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
+        host.DisplayLost = SaveSettings;
         var ok = host.Run(options.Frames, options.Screenshot, stop);
-        var saved = settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
-        return ok && saved;
+        return SaveSettings() && ok;
     }
 }

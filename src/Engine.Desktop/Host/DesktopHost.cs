@@ -7,11 +7,13 @@ namespace Ringthrow.Engine.Desktop;
 /// <summary>
 /// Runs an engine in a native window. Each pass: the window's activity sets the drawing rate (the chosen rate
 /// when focused, 15 frames per second when not, none when minimised or hidden); the engine runs the fixed
-/// 1/60 s steps the wall time has made due, with the pointer fed before the first; then the render layers
+/// 1/60 s steps the wall time has made due, with the pointer fed before the first (its presses and releases
+/// queued from the platform's own events where they can be read, see <see cref="PointerButtons"/>); then the render layers
 /// draw once, straight into the window at its own resolution, in virtual-screen pixels scaled into the
 /// letterbox. A hidden window runs its steps in batches with the thread asleep between them. Escape does not
 /// quit; closing the window does. Key presses go to the engine as game keys; the window goes fullscreen when the
-/// game's display settings ask. The window opens with the remembered size, position and fullscreen state; the
+/// game's display settings ask. The window opens with the remembered size, position and fullscreen state (with no
+/// settings given, nothing is remembered: it fits itself to the screen); the
 /// engine, the game and the sound's clips can be made on a worker thread while it opens, and the sound gets the
 /// audio device once the first frame is drawn, so nothing but the window holds up that frame. <see cref="CurrentSettings"/> reads the
 /// geometry back for saving.
@@ -31,11 +33,14 @@ public sealed class DesktopHost : IDisposable
     private readonly List<IRenderLayer> layers = [];
     private readonly WindowState window;
     private readonly StartupHeapTrim heapTrim;
+    private readonly PointerButtons? buttons;
     private bool focused = true;
     private bool soundStarted;
     private int appliedRate = -1;
     private long lastPass;
     private long lastFrameEnd;
+    private long lastPositionRead;
+    private bool displayLost;
     private bool disposed;
 
     /// <summary>Opens the window for <paramref name="engine"/>; throws when no window can be had (no display, no GL).</summary>
@@ -56,6 +61,7 @@ public sealed class DesktopHost : IDisposable
 
     private DesktopHost(Func<GameEngine>? makeOnWorker, GameEngine? given, UserSettings? settings, DesktopHostOptions? options)
     {
+        var fitToScreen = settings == null;
         settings ??= new UserSettings();
         if (open) throw new InvalidOperationException("A desktop window is already open in this process.");
         options ??= new DesktopHostOptions();
@@ -65,6 +71,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         // Before the worker starts on the game, so a display that cannot be had leaves nothing half built.
         var display = DisplayCheck.Connect();
+        DisplayLoss.Watch(OnDisplayLost);
         // A thread of its own, so the engine made current there goes with it.
         var building = makeOnWorker == null ? null : Task.Factory.StartNew(() =>
         {
@@ -80,6 +87,15 @@ public sealed class DesktopHost : IDisposable
         finally
         {
             display.Dispose();
+        }
+        // Sized and placed while the worker may still be building the game (asking the window manager takes a few
+        // milliseconds).
+        window = new WindowState(settings, fitToScreen);
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowMinSize(WindowFit.MinWidth, WindowFit.MinHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            window.Apply();
         }
         try
         {
@@ -99,11 +115,9 @@ public sealed class DesktopHost : IDisposable
         // build) ask. Cleared otherwise: the library keeps the flag from an earlier window of the process.
         if (options.Fps > 0 && engine.Display.VSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        window = new WindowState(settings, engine.Log);
-        window.Apply();
+        if (window.Notice is { } notice) engine.Log.Info(notice);
         engine.Display.Fullscreen = window.IsFullscreen;
+        buttons = PointerButtons.Open(engine.Log);
         engine.Log.Info("GL renderer: " + GlInfo.Describe());
         // Already under way when the game was built on the worker.
         engine.Sound.Prepare();
@@ -121,8 +135,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Sets the window's icon from a square RGBA picture of <paramref name="size"/> pixels a side.</summary>
     public void SetIcon(byte[] rgba, int size) => WindowIcon.Set(rgba, size);
 
-    /// <summary><paramref name="basis"/> with the window's size, position and fullscreen state as they are now.</summary>
-    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis);
+    /// <summary>
+    /// <paramref name="basis"/> with the window's size, position and fullscreen state as they are now; once the
+    /// display is gone, with the position as last read (within a second).
+    /// </summary>
+    public UserSettings CurrentSettings(UserSettings basis) => window.Capture(basis, fresh: !displayLost);
+
+    /// <summary>
+    /// Run when the display goes away, after the game has had its quit and the store is flushed, just before
+    /// the process exits with code 1: saves what else must outlive the run, returning whether it could.
+    /// </summary>
+    public Func<bool>? DisplayLost { get; set; }
 
     /// <summary>Whether the window has the input focus; an unfocused window draws at 15 frames per second.</summary>
     public bool IsFocused => Raylib.IsWindowFocused();
@@ -181,7 +204,13 @@ public sealed class DesktopHost : IDisposable
         if (steps > 0)
         {
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.Input.Feed(box.ToVirtual(Raylib.GetMousePosition()), Raylib.IsMouseButtonDown(MouseButton.Left));
+            var pointer = box.ToVirtual(Raylib.GetMousePosition());
+            if (buttons == null) engine.Input.Feed(pointer, Raylib.IsMouseButtonDown(MouseButton.Left));
+            else
+            {
+                buttons.Drain(engine.Input, box);
+                engine.Input.FeedPosition(pointer);
+            }
             for (var i = 0; i < steps; i++) engine.Step(FramePacer.StepTime);
         }
         if (activity == WindowActivity.Hidden)
@@ -197,14 +226,19 @@ public sealed class DesktopHost : IDisposable
         if (lastFrameEnd != 0) Times.Record(Stopwatch.GetElapsedTime(lastFrameEnd, end).TotalMilliseconds);
         lastFrameEnd = end;
         heapTrim.AfterFrame(end);
+        if (end - lastPositionRead > Stopwatch.Frequency)
+        {
+            lastPositionRead = end;
+            window.ReadPosition();
+        }
         if (soundStarted) return;
         soundStarted = true;
         engine.Sound.Start(new RaylibSoundDevice());
     }
 
     /// <summary>
-    /// One clear, to the first layer's background (then the bars are painted over it) or to the bars' colour,
-    /// then every layer into the letterbox at the window's resolution.
+    /// One clear, to the first layer's background (the sky, which so also fills the bars beside the letterbox)
+    /// or to the bars' colour, then every layer into the letterbox at the window's resolution.
     /// </summary>
     private void DrawFrame()
     {
@@ -212,12 +246,7 @@ public sealed class DesktopHost : IDisposable
         var height = Raylib.GetRenderHeight();
         var box = new Letterbox(width, height);
         Raylib.BeginDrawing();
-        if (Background() is { } background)
-        {
-            Raylib.ClearBackground(background);
-            DrawBars(box, width, height);
-        }
-        else Raylib.ClearBackground(BarColor);
+        Raylib.ClearBackground(Background() ?? BarColor);
         FrameView.BeginWindow(box, height);
         DrawLayers();
         FrameView.End();
@@ -229,18 +258,6 @@ public sealed class DesktopHost : IDisposable
         for (var i = 0; i < layers.Count; i++)
             if (layers[i].Background(engine) is { } colour) return colour;
         return null;
-    }
-
-    private static void DrawBars(Letterbox box, int width, int height)
-    {
-        var left = (int)MathF.Round(box.X);
-        var top = (int)MathF.Round(box.Y);
-        var right = left + (int)MathF.Round(box.Width);
-        var bottom = top + (int)MathF.Round(box.Height);
-        if (left > 0) Raylib.DrawRectangle(0, 0, left, height, BarColor);
-        if (right < width) Raylib.DrawRectangle(right, 0, width - right, height, BarColor);
-        if (top > 0) Raylib.DrawRectangle(0, 0, width, top, BarColor);
-        if (bottom < height) Raylib.DrawRectangle(0, bottom, width, height - bottom, BarColor);
     }
 
     private void DrawLayers()
@@ -273,6 +290,20 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The display's server has gone: the game gets its quit and the store is flushed, then <see cref="DisplayLost"/>
+    /// saves the rest; one line says so, and <see cref="DisplayLoss"/> ends the process. Nothing is saved while the
+    /// window is still opening, before there is a game to save.
+    /// </summary>
+    private void OnDisplayLost(string name)
+    {
+        displayLost = true;
+        if (!open || disposed) return;
+        var saved = HostShutdown.Quit(engine);
+        if (DisplayLost is { } saveRest) saved &= saveRest();
+        engine.Log.Error("Display " + name + " went away; " + (saved ? "progress and settings saved" : "not everything could be saved (see above)") + "; exiting");
+    }
+
     private static WindowActivity Activity() =>
         Raylib.IsWindowMinimized() || Raylib.IsWindowHidden() ? WindowActivity.Hidden
         : Raylib.IsWindowFocused() ? WindowActivity.Focused
@@ -302,7 +333,9 @@ public sealed class DesktopHost : IDisposable
         foreach (var layer in layers) layer.Dispose();
         layers.Clear();
         engine.Sound.Stop();
+        buttons?.Dispose();
         Raylib.CloseWindow();
+        DisplayLoss.Watch(null);
         open = false;
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
@@ -11,15 +9,13 @@ namespace Ringthrow.Engine.Desktop;
 /// </summary>
 public sealed unsafe class DisplayCheck : IDisposable
 {
-    private const string X11Library = "libX11.so.6";
-
+    private readonly Xlib? x;
     private nint connection;
-    private readonly delegate* unmanaged<nint, int> close;
 
-    private DisplayCheck(nint connection, delegate* unmanaged<nint, int> close)
+    private DisplayCheck(Xlib? x, nint connection)
     {
+        this.x = x;
         this.connection = connection;
-        this.close = close;
     }
 
     /// <summary>
@@ -28,7 +24,7 @@ public sealed unsafe class DisplayCheck : IDisposable
     /// </summary>
     public static DisplayCheck Connect()
     {
-        var none = new DisplayCheck(0, null);
+        var none = new DisplayCheck(null, 0);
         if (!OperatingSystem.IsLinux()) return none;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -36,27 +32,18 @@ public sealed unsafe class DisplayCheck : IDisposable
             if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return none;
             throw new WindowUnavailableException("Could not open a window: no display (DISPLAY is unset); try --headless.");
         }
-        if (!NativeLibrary.TryLoad(X11Library, out var x11)
-            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
-            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-            return none;
+        if (Xlib.Library is not { } x) return none;
         // Null: the library reads DISPLAY itself, as the window library's connection will.
-        var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+        var connection = x.OpenDisplay(null);
         if (connection == 0)
-            throw new WindowUnavailableException("Could not open a window: display " + Printable(display) + " cannot be reached; try --headless.");
-        return new DisplayCheck(connection, (delegate* unmanaged<nint, int>)close);
+            throw new WindowUnavailableException("Could not open a window: display " + LogText.Escape(display) + " cannot be reached; try --headless.");
+        return new DisplayCheck(x, connection);
     }
-
-    /// <summary>The name with control characters shown as '?', so it cannot break the message's line or the terminal.</summary>
-    private static string Printable(string name) => string.Create(name.Length, name, static (chars, source) =>
-    {
-        for (var i = 0; i < chars.Length; i++) chars[i] = char.IsControl(source[i]) ? '?' : source[i];
-    });
 
     public void Dispose()
     {
         if (connection == 0) return;
-        close(connection);
+        x!.CloseDisplay(connection);
         connection = 0;
     }
 }

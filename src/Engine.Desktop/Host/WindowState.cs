@@ -1,57 +1,75 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Ringthrow.Engine.Desktop;
 
 /// <summary>
 /// The window's remembered geometry: applied once the window is open (a stored position off every monitor is
-/// replaced by the centre), and read back at quit. While fullscreen the window covers the monitor, so the
-/// windowed size and position are taken just before going fullscreen and kept for the next run.
+/// replaced by the centre; with nothing remembered, or a size too large for the screen, the window is fitted to
+/// the screen, see <see cref="WindowFit"/>), and read back at quit. While fullscreen the window covers the monitor, so the
+/// windowed size and position are taken just before going fullscreen and kept for the next run. The position
+/// is also kept as last read (<see cref="ReadPosition"/>), for a capture once the display is gone: reading
+/// it asks the display server, while the size and fullscreen state are the window library's own.
 /// </summary>
-internal sealed class WindowState(UserSettings settings, LogBook log)
+internal sealed class WindowState(UserSettings settings, bool fitToScreen)
 {
     private UserSettings windowed = settings;
     private readonly bool startFullscreen = settings.Fullscreen;
+    private Vector2 position;
+
+    /// <summary>What the log should say of how the window was placed, once the engine's log is there; null for nothing.</summary>
+    public string? Notice { get; private set; }
 
     public void Apply()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        // A size larger than the monitor would put the title bar out of reach.
-        if (mw > 0 && mh > 0 && (windowed.Width > mw || windowed.Height > mh))
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var screen = new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (workArea, frame) = screen.Width > 0 && screen.Height > 0 ? DesktopArea.Read(screen) : (screen, FrameExtents.Allowance);
+        // A remembered size that does not fit the screen with its frame would put the title bar out of reach.
+        if (screen.Width > 0 && screen.Height > 0 && (fitToScreen || !WindowFit.Fits(windowed.Width, windowed.Height, workArea, frame)))
         {
-            windowed = windowed with { Width = Math.Min(windowed.Width, mw), Height = Math.Min(windowed.Height, mh) };
-            Raylib.SetWindowSize(windowed.Width, windowed.Height);
+            var (x, y, width, height) = WindowFit.FirstStart(workArea, frame);
+            windowed = windowed with { Width = width, Height = height, X = x, Y = y };
+            Raylib.SetWindowSize(width, height);
+            Raylib.SetWindowPosition(x, y);
         }
-        var place = WindowPlacement.Resolve(windowed, Monitors());
-        if (place is { } p) Raylib.SetWindowPosition(p.X, p.Y);
+        else if (WindowPlacement.Resolve(windowed, Monitors()) is { } p) Raylib.SetWindowPosition(p.X, p.Y);
         else
         {
-            if (windowed.X is { } x && windowed.Y is { } y) log.Info(FormattableString.Invariant($"Settings: the remembered position {x}, {y} is off every monitor; the window opens centred"));
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + (mw - windowed.Width) / 2, (int)origin.Y + (mh - windowed.Height) / 2);
+            if (windowed.X is { } x && windowed.Y is { } y)
+                Notice = FormattableString.Invariant($"Settings: the remembered position {x}, {y} is off every monitor; the window opens centred");
+            Raylib.SetWindowPosition(screen.X + (screen.Width - windowed.Width) / 2, screen.Y + (screen.Height - windowed.Height) / 2);
         }
+        ReadPosition();
         if (startFullscreen) ToggleFullscreen();
     }
+
+    /// <summary>Reads the window's position from the display server, for a capture that cannot ask it.</summary>
+    public void ReadPosition() => position = Raylib.GetWindowPosition();
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     public void ToggleFullscreen()
     {
-        if (!IsFullscreen) windowed = Read(windowed);
+        if (!IsFullscreen) windowed = Read(windowed, fresh: true);
         Raylib.ToggleBorderlessWindowed();
     }
 
-    /// <summary>The settings with the window's current geometry; the windowed one while fullscreen.</summary>
-    public UserSettings Capture(UserSettings basis)
+    /// <summary>
+    /// The settings with the window's current geometry; the windowed one while fullscreen. Without
+    /// <paramref name="fresh"/> the position is the one last read, and the display server is not asked.
+    /// </summary>
+    public UserSettings Capture(UserSettings basis, bool fresh)
     {
         var fullscreen = IsFullscreen;
-        var geometry = fullscreen ? windowed : Read(windowed);
+        var geometry = fullscreen ? windowed : Read(windowed, fresh);
         return basis with { Width = geometry.Width, Height = geometry.Height, X = geometry.X, Y = geometry.Y, Fullscreen = fullscreen };
     }
 
-    private static UserSettings Read(UserSettings basis)
+    private UserSettings Read(UserSettings basis, bool fresh)
     {
-        var position = Raylib.GetWindowPosition();
+        if (fresh) ReadPosition();
         return basis with { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)position.X, Y = (int)position.Y };
     }
 

@@ -82,6 +82,7 @@ public sealed class GameEngine
     {
         current = this;
         Clock.Advance(deltaTime, realDeltaTime);
+        Input.BeginFrame();
         Prefs.Tick(Clock.RealtimeSinceStartup);
         Application.Deliver(Scene);
         systems.Run(FramePhase.Physics);

@@ -1,10 +1,13 @@
+using System.Numerics;
+
 namespace Ringthrow.Engine;
 
 /// <summary>
 /// Taps on scene objects. A press that the UI does not take is cast from the main camera against
 /// <see cref="ClickMask"/>; when the release casts onto the same object, the click goes to the
 /// <see cref="IPointerClickHandler"/>s of the nearest object from the one hit upward that has any. Runs in
-/// the pointer phase after the UI event system, so <see cref="UiBlocker"/> already knows about the press.
+/// the pointer phase after the UI event system, so <see cref="UiBlocker"/> already knows about the press. A press and
+/// its release in one frame are cast each where it happened, the press first.
 /// </summary>
 public sealed class ScenePointer : FrameSystem
 {
@@ -30,14 +33,13 @@ public sealed class ScenePointer : FrameSystem
         if (input.PointerPressed)
         {
             var blocker = UiBlocker ?? Engine.FindSystem<EventSystem>();
-            pressed = blocker is { PressTakenByUi: true } ? null : Cast(out _);
-            return;
+            pressed = blocker is { PressTakenByUi: true } ? null : Cast(input.PressPosition, out _);
         }
         if (!input.PointerReleased || pressed == null) return;
         var target = pressed;
         pressed = null;
-        if (Cast(out var hit) != target || target.IsDestroyed || !target.ActiveInHierarchy) return;
-        eventData.Position = input.PointerPosition;
+        if (Cast(input.ReleasePosition, out var hit) != target || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        eventData.Position = input.ReleasePosition;
         eventData.WorldPosition = hit.Point;
         eventData.Collider = hit.Collider;
         eventData.Target = target;
@@ -51,12 +53,12 @@ public sealed class ScenePointer : FrameSystem
     }
 
     /// <summary>The object that would take a tap at the pointer: the nearest from the hit upward with a handler.</summary>
-    private GameObject? Cast(out RaycastHit hit)
+    private GameObject? Cast(Vector2 screenPoint, out RaycastHit hit)
     {
         hit = default;
         var camera = Engine.GetSystem<RenderWorld>().MainCamera;
         if (camera == null) return null;
-        var ray = camera.ScreenPointToRay(Engine.Input.PointerPosition);
+        var ray = camera.ScreenPointToRay(screenPoint);
         if (!Engine.GetSystem<PhysicsWorld>().Raycast(ray, out hit, MaxDistance, ClickMask)) return null;
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (HasHandler(t.GameObject)) return t.GameObject;

@@ -86,9 +86,8 @@ public sealed class EventSystem : FrameSystem, IUiPointerBlocker
         var input = Engine.Input;
         PressTarget = null;
         if (!input.PointerPressed && !input.PointerReleased) return;
-        var hit = Raycast(input.PointerPosition);
-        hovered = hit;
-        hoverFrame = Engine.Clock.FrameCount;
+        // A press and its release can come in one frame: each is cast where it happened, the press first.
+        var hit = Raycast(input.PointerPressed ? input.PressPosition : input.ReleasePosition);
         if (input.PointerPressed)
         {
             PressTarget = hit;
@@ -98,11 +97,12 @@ public sealed class EventSystem : FrameSystem, IUiPointerBlocker
         }
         if (input.PointerReleased)
         {
+            if (input.PointerPressed && input.ReleasePosition != input.PressPosition) hit = Raycast(input.ReleasePosition);
             var handler = pressedHandler;
             pressedHandler = null;
             if (handler != null && hit != null && FindInParents<IPointerClickHandler>(hit.GameObject) == handler)
             {
-                clickData.Position = input.PointerPosition;
+                clickData.Position = input.ReleasePosition;
                 clickData.WorldPosition = hit.Transform.Position;
                 clickData.Collider = null;
                 clickData.Target = hit.GameObject;
@@ -110,6 +110,9 @@ public sealed class EventSystem : FrameSystem, IUiPointerBlocker
                 catch (Exception e) { Engine.Faults.Report("OnPointerClick", handler.GetType(), e); }
             }
         }
+        // The last of them is where the pointer is.
+        hovered = hit;
+        hoverFrame = Engine.Clock.FrameCount;
     }
 
     internal void AddCanvas(Canvas canvas)

@@ -84,7 +84,8 @@ public sealed class AutoPlayer : FrameSystem
     /// </summary>
     private bool PersonPressed(InputState input)
     {
-        var hostHeld = input.PointerHeld && !(fedHeld && input.PointerPosition == PointerPosition);
+        // A press the host queued may have come up again within the frame.
+        var hostHeld = (input.PointerHeld || input.PointerPressed) && !(fedHeld && input.PointerPosition == PointerPosition);
         var pressed = hostHeld && !personHeld;
         personHeld = hostHeld;
         return pressed;

@@ -54,7 +54,7 @@ public class AppProcessTests : IDisposable
     [InlineData(null, "no display (DISPLAY is unset)")]
     [InlineData(":{0}", "display :{0} cannot be reached")]
     [InlineData("127.0.0.1:{0}", "display 127.0.0.1:{0} cannot be reached")]
-    [InlineData(":{0}\u001b[2J", "display :{0}?[2J cannot be reached")]
+    [InlineData(":{0}\u001b[2J", "display :{0}\\e[2J cannot be reached")]
     public void WithoutAReachableDisplayTheWindowedRunSaysSoAndPointsToHeadless(string? display, string reason)
     {
         if (!OperatingSystem.IsLinux()) return;

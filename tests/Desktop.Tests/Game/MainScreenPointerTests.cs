@@ -25,7 +25,7 @@ public class MainScreenPointerTests : IDisposable
         var engine = WindowedGame.Build(dir, log);
 
         var shot = Path.Combine(AppContext.BaseDirectory, "main-screen.png");
-        var clicker = new PointerClicker();
+        var clicker = new PointerClicker("mousedown 1 sleep 0.15 mouseup 1");
         Assert.True(WindowedGame.Run(engine, 240, shot, clicker).Ok, string.Join("\n", log.Lines));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
         Assert.NotNull(clicker.Before);
@@ -34,6 +34,23 @@ public class MainScreenPointerTests : IDisposable
         Assert.NotEqual(clicker.Before.Value.Money, clicker.After.Value.Money);
         Assert.NotEqual(clicker.Before.Value.Price, clicker.After.Value.Price);
         Assert.True(File.Exists(shot));
+    }
+
+    /// <summary>
+    /// A tap as a touchpad sends it, the press and release together, lands within one poll of the window
+    /// library, which keeps only the button's state; the press still buys the tutorial's first boomerang.
+    /// </summary>
+    [PointerFact]
+    public void AnInstantClickOnTheTutorialsAddButtonBuys()
+    {
+        var log = new MemoryLogSink();
+        var engine = WindowedGame.Build(dir, log);
+        var clicker = new PointerClicker("click 1");
+        Assert.True(WindowedGame.Run(engine, 240, null, clicker).Ok, string.Join("\n", log.Lines));
+        Assert.DoesNotContain(log.Lines, l => l.Message.StartsWith("Pointer:"));
+        Assert.Equal(clicker.Before!.Value.Boomerangs + 1, clicker.After!.Value.Boomerangs);
+        Assert.Equal("Free", clicker.Before.Value.Price);
+        Assert.NotEqual("Free", clicker.After.Value.Price);
     }
 
     [PointerFact]
@@ -73,7 +90,9 @@ public class MainScreenPointerTests : IDisposable
             {
                 Clicked = true;
                 var at = WindowPoint(((RectTransform)MainWindow.Instance.objAddDart.Transform).WorldRect.Min + new Vector2(40, 40));
-                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1")!.Dispose();
+                // Without a window manager nobody gives the window the focus, and a press counts only with it.
+                Raylib.SetWindowFocused();
+                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 click 1")!.Dispose();
             }
             if (engine.Services.Advertising is LocalAdvertisingService { Card: not null } && AdManager.Instance.AdName == "ADAddBoomeran")
                 AdvertStarted = true;
@@ -92,10 +111,10 @@ public class MainScreenPointerTests : IDisposable
 
     /// <summary>
     /// A layer that drives the test from inside the frame loop: once the screen has settled it notes what the
-    /// main window shows and sends a real click at the add button's place in the window, then notes the
+    /// main window shows and sends a real click (xdotool's commands in <c>click</c>) at the add button's place in the window, then notes the
     /// screen again once the click has had time to arrive.
     /// </summary>
-    private sealed class PointerClicker : IRenderLayer
+    private sealed class PointerClicker(string click) : IRenderLayer
     {
         private const int ClickFrame = 60;
         private const int ReadFrame = 200;
@@ -111,7 +130,9 @@ public class MainScreenPointerTests : IDisposable
             {
                 Before = Read();
                 var at = WindowPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
-                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 mousedown 1 sleep 0.15 mouseup 1")!.Dispose();
+                // Without a window manager nobody gives the window the focus, and a press counts only with it.
+                Raylib.SetWindowFocused();
+                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 {click}")!.Dispose();
             }
             else if (frame == ReadFrame) After = Read();
         }

@@ -1,16 +1,17 @@
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
+using Ringthrow.Desktop.Tests.Ui;
 
 namespace Ringthrow.Desktop.Tests.Game;
 
 /// <summary>The real game over a data folder, run in the window with its scene and UI layers as the executable draws them.</summary>
 internal static class WindowedGame
 {
-    /// <summary>A fresh game: the singletons of a game built earlier in this process are emptied first.</summary>
     public static GameEngine Build(string dir, MemoryLogSink log, AdvertOptions? adverts = null)
     {
-        GameSingletons.Reset();
+        // The managers are process-wide: without this a second game in the process finds the first one's windows.
+        FreshGame.ResetSingletons();
         var engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [log], Adverts = adverts ?? new() });
         GameContent.Install(engine.Resources);
         StartupScene.Build(engine);

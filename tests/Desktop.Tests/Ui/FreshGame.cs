@@ -1,5 +1,7 @@
+using System.Reflection;
 using Ringthrow.Content;
 using Ringthrow.Engine;
+using Ringthrow.Game;
 
 namespace Ringthrow.Desktop.Tests.Ui;
 
@@ -14,7 +16,7 @@ public sealed class FreshGame : IDisposable
 
     public FreshGame()
     {
-        GameSingletons.Reset();
+        ResetSingletons();
         Log = new MemoryLogSink();
         Engine = new GameEngine(new EngineOptions { PrefsFile = Path.Join(dir, "prefs.json"), LogSinks = [Log], RandomSeed = 7 });
         GameContent.Install(Engine.Resources);
@@ -32,7 +34,19 @@ public sealed class FreshGame : IDisposable
 
     public void Dispose()
     {
-        GameSingletons.Reset();
+        ResetSingletons();
         Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Empties every manager singleton, so a game made next starts with none of an earlier one's.</summary>
+    internal static void ResetSingletons()
+    {
+        foreach (var type in typeof(Launch).Assembly.GetTypes())
+        {
+            if (type.IsAbstract || type.ContainsGenericParameters) continue;
+            for (var t = type.BaseType; t != null; t = t.BaseType)
+                if (t.IsGenericType && t.GetGenericTypeDefinition() is var d && (d == typeof(Singleton<>) || d == typeof(SingletonComponent<>)))
+                    t.GetMethod("ResetForTests", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
+        }
     }
 }

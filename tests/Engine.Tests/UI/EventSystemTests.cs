@@ -69,8 +69,8 @@ public class EventSystemTests
     public void ClickNeedsPressAndReleaseOnTheSameButton()
     {
         var ui = new UiFixture();
-        var a = AddButton(ui, "a", new(-200, 0));
-        var b = AddButton(ui, "b", new(200, 0));
+        var a = ui.AddButton("a", new(-200, 0));
+        var b = ui.AddButton("b", new(200, 0));
         var clicks = new List<string>();
         a.OnClick.AddListener(() => clicks.Add("a"));
         b.OnClick.AddListener(() => clicks.Add("b"));
@@ -96,7 +96,7 @@ public class EventSystemTests
     public void ListenersCanBeRemovedOneOrAllAndChangesDuringAClickWaitForTheNext()
     {
         var ui = new UiFixture();
-        var button = AddButton(ui, "a", Vector2.Zero);
+        var button = ui.AddButton("a", Vector2.Zero);
         var calls = new List<string>();
         Action first = () => calls.Add("first");
         void Second() { calls.Add("second"); button.OnClick.RemoveListener(first); }
@@ -114,7 +114,7 @@ public class EventSystemTests
     public void PressSelectsControlsAndClearsOnEmptyPressesAndReportsWhetherUiTookIt()
     {
         var ui = new UiFixture();
-        var button = AddButton(ui, "a", Vector2.Zero);
+        var button = ui.AddButton("a", Vector2.Zero);
         var plain = UiFixture.Add<Image>(ui.Canvas.Transform, "plain", new(0, 500), new(200, 200));
 
         ui.Press(Centre);
@@ -153,7 +153,7 @@ public class EventSystemTests
     {
         var ui = new UiFixture();
         var outer = ui.Canvas.GameObject.AddComponent<CanvasGroup>();
-        var button = AddButton(ui, "a", Vector2.Zero);
+        var button = ui.AddButton("a", Vector2.Zero);
         var inner = button.GameObject.AddComponent<CanvasGroup>();
         outer.Alpha = 0.5f;
         inner.Alpha = 0.4f;
@@ -173,15 +173,6 @@ public class EventSystemTests
         outer.Interactable = true;
         Click(ui, Centre);
         Assert.Equal(1, clicks);
-    }
-
-    private static Button AddButton(UiFixture ui, string name, Vector2 at)
-    {
-        var image = UiFixture.Add<Image>(ui.Canvas.Transform, name, at, new(200, 100));
-        var label = UiFixture.Add<Text>(image.Transform, "Text", Vector2.Zero, new(200, 100));
-        label.Content = name;
-        label.RaycastTarget = true; // hits land on the label, so the click handler is found above it
-        return image.GameObject.AddComponent<Button>();
     }
 
     private static void Click(UiFixture ui, Vector2 at)

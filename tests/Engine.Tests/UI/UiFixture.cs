@@ -35,6 +35,16 @@ internal sealed class UiFixture
         return go.AddComponent<T>();
     }
 
+    /// <summary>A 200 × 100 button whose label takes the hits, so the click handler is found above it.</summary>
+    public Button AddButton(string name, Vector2 at)
+    {
+        var image = Add<Image>(Canvas.Transform, name, at, new(200, 100));
+        var label = Add<Text>(image.Transform, "Text", Vector2.Zero, new(200, 100));
+        label.Content = name;
+        label.RaycastTarget = true;
+        return image.GameObject.AddComponent<Button>();
+    }
+
     public void Press(Vector2 screen) => Frame(screen, true);
     public void Release(Vector2 screen) => Frame(screen, false);
 
