@@ -11,15 +11,15 @@ namespace Ringthrow.Content;
 /// </summary>
 internal static class ADRewardWindowTemplate
 {
-    private const float PanelHeight = 1100;
+    private const float PanelHeight = 1060;
     private static readonly Color SpeedBlue = Color.FromBytes(0x3F, 0xA7, 0xF5);
 
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<ADRewardWindow>(out var content);
-        var bg = UiStyle.RoundedPanel("BG", content, new Vector2(0, 40), new Vector2(900, PanelHeight)).Transform;
+        var bg = ModalWindowShell.Panel("BG", content, new Vector2(900, PanelHeight));
         ModalWindowShell.Ribbon(bg, PanelHeight, "Lucky Bonus!");
-        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -30), new Vector2(780, 860), UiStyle.PanelLight).Transform;
+        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -10), new Vector2(780, 860), UiStyle.PanelLight).Transform;
         stage.GetComponent<Image>()!.RaycastTarget = false;
 
         var coin = Prize(stage, "FlyRewardMoney", "Watch a video\nto collect these coins");

@@ -30,6 +30,16 @@ internal static class ModalWindowShell
         return root;
     }
 
+    /// <summary>
+    /// Where a panel's top edge lies: its ribbon, which rises 65 above it, then ends below the main screen's
+    /// balance card (down to 509 with its shadow), so no ribbon is drawn over the dimmed card.
+    /// </summary>
+    private const float PanelTop = 430;
+
+    /// <summary>A window's panel of a size, centred across and hung from <see cref="PanelTop"/>.</summary>
+    public static Transform Panel(string name, Transform content, Vector2 size) =>
+        UiStyle.RoundedPanel(name, content, new Vector2(0, PanelTop - size.Y / 2), size).Transform;
+
     /// <summary>An orange ribbon with a bold title, laid across the top edge of a panel.</summary>
     public static void Ribbon(Transform panel, float panelHeight, string title, float width = 700)
     {

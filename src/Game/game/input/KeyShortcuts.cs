@@ -5,7 +5,8 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// The keyboard: Space is a tap on empty screen (the tap burst); 1, 2 and 3 press the main screen's add, merge
-/// and income buttons as a click would, so only while no masked window lies over the main screen; M mutes and
+/// and income buttons as a click would (their advert variant while it shows), so only while no masked window
+/// lies over the main screen; M mutes and
 /// unmutes; F11 switches fullscreen; Escape presses the close button of the topmost open window that has one
 /// (and never quits); F1 shows and hides the key overlay, which a tap on it also hides. While an advert card covers the screen every key is
 /// ignored, except that Escape presses the card's own close button when it shows.
@@ -41,9 +42,9 @@ public sealed class KeyShortcuts : Behaviour
             return;
         }
         if (input.KeyPressed(GameKey.Space)) MainWindowOpen()?.TapBurst(ScreenCentre);
-        if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => w.btnAddDart);
-        if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => w.btnMerge);
-        if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => w.btnIncome);
+        if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => Face(w.btnAdAddDart, w.btnAddDart));
+        if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => Face(w.btnAdMerge, w.btnMerge));
+        if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => Face(w.btnAdIncome, w.btnIncome));
         if (input.KeyPressed(GameKey.M)) ToggleMute();
         if (input.KeyPressed(GameKey.F11)) Engine.Display.Fullscreen = !Engine.Display.Fullscreen;
         if (input.KeyPressed(GameKey.Escape)) CloseTopmostWindow();
@@ -79,6 +80,10 @@ public sealed class KeyShortcuts : Behaviour
             if (windows.GetWindow(windows.openList[i]) is { windowInfo.mask: true }) return;
         if (button(main) is { } b && b.GameObject.ActiveInHierarchy) b.Press();
     }
+
+    /// <summary>What a click on a purchase button reaches: its advert variant, laid over it while shown, else the button.</summary>
+    private static Button? Face(Button? advert, Button? purchase) =>
+        advert is { GameObject.ActiveInHierarchy: true } ? advert : purchase;
 
     private bool AdvertCardShowing(out AdvertCard? card)
     {
