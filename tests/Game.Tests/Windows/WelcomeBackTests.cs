@@ -152,6 +152,28 @@ public class WelcomeBackTests
     }
 
     [Fact]
+    public void TheWelcomeBackWaitsForAModalWindowOnScreenAndOpensWhenItHasClosed()
+    {
+        var now = Now;
+        using var game = new MainScreen(seed: p => Played(p, null), utcNow: () => now);
+        var levelUp = LevelUpWindow.Instance!;
+        levelUp.ShwoWindows(PlayerMgr.Instance.BoomerangInfoDic[1]);
+        game.Seconds(OpenTime);
+        // Asked for, as at a start, while the new level is on screen.
+        game.World.Engine.Prefs.SetString("LastSeenUtc", Stamp(now));
+        now = Now.AddSeconds(8040);
+        AwayEarnings.Instance.Welcome();
+        var window = WelcomeBackWindow.Instance!;
+        Assert.False(window.hasOpen);
+        Assert.Equal([nameof(WelcomeBackWindow)], WindowMgr.Instance.WaitingModals);
+
+        game.Click(levelUp.btnClear!);
+        game.Seconds(OpenTime);
+        Assert.True(window.hasOpen);
+        Assert.Equal("2 h 14 min", window.txtAway!.Content);
+    }
+
+    [Fact]
     public void AutoplayPressesCollect()
     {
         using var world = new GameWorld(utcNow: () => Now);
