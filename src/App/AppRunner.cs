@@ -59,7 +59,7 @@ internal static class AppRunner
         using var signals = new StopSignals();
         try
         {
-            return RunGame(options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
+            return RunGame(args, options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
@@ -79,7 +79,7 @@ internal static class AppRunner
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
-    private static bool RunGame(AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
+    private static bool RunGame(string[] args, AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
     {
         // The log comes before the engine: a window reads its settings, and logs their faults, before it opens,
         // and the engine is made while it opens.
@@ -123,6 +123,7 @@ internal static class AppRunner
         }
         terminal.Clear();
         logBook.Info("Ringthrow stopped after " + engine!.Clock.FrameCount + " frames");
+        if (engine.Application.RestartRequested) Relaunch.Start(args, logBook);
         return (autoplay?.Finish(engine) ?? true) && ok;
     }
 

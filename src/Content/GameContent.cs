@@ -15,6 +15,7 @@ public static class GameContent
         UiTemplates.Install(store);
         MainWindowTemplate.Install(store);
         ResultWindowTemplates.Install(store);
+        SettingsWindowTemplate.Install(store);
         UiFxTemplates.Install(store);
         SharedMaterials.Install(store);
         PlatformTemplates.Install(store);

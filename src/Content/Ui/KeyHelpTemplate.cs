@@ -6,7 +6,8 @@ namespace Ringthrow.Content;
 
 /// <summary>
 /// The key overlay that F1 shows and hides: an opaque dark rounded panel in the middle of the screen (so nothing beneath shows through its lines) listing each key
-/// beside what it does. Above every window, below the advert card; only the panel itself takes taps.
+/// beside what it does. Above every window, below the advert card; only the panel itself takes taps, and a tap
+/// on it hides it (it may have been shown from the settings panel, by someone without a keyboard at hand).
 /// </summary>
 public static class KeyHelpTemplate
 {
@@ -37,6 +38,7 @@ public static class KeyHelpTemplate
         var size = new Vector2(760, 150 + Lines.Length * LineHeight);
         var panel = UiBuild.Centred("Panel", root.Transform, Vector2.Zero, size);
         panel.AddComponent<Image>().Sprite = new Sprite("KeyHelpPanel", SpriteShape.RoundedRectangle, Panel, size) { Detail = 48 };
+        panel.AddComponent<Button>();
         var title = UiBuild.Centred("Title", panel.Transform, new Vector2(0, size.Y / 2 - 70), new Vector2(700, 80));
         UiBuild.Label(title, "Keys", 56, Color.White, bold: true);
         for (var i = 0; i < Lines.Length; i++)

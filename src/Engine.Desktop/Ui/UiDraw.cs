@@ -59,6 +59,9 @@ internal static class UiDraw
             case SpriteShape.Finger:
                 Finger(r, c);
                 break;
+            case SpriteShape.Gear:
+                Gear(centre, radius, c);
+                break;
         }
     }
 
@@ -150,6 +153,27 @@ internal static class UiDraw
             Points[i + 1] = new Vector2(centre.X + MathF.Cos(a) * rr, centre.Y + MathF.Sin(a) * rr);
         }
         Raylib.DrawTriangleFan(Points, 12, c);
+    }
+
+    /// <summary>
+    /// Eight teeth around a hub with a round hole, as a strip between the hole's edge and the outline: per tooth
+    /// a valley point, two points at the rim and a valley point again.
+    /// </summary>
+    private static void Gear(Vector2 centre, float radius, RColor c)
+    {
+        const int teeth = 8, pointsPerTooth = 4;
+        const int count = teeth * pointsPerTooth;
+        var valley = radius * 0.74f;
+        var hole = radius * 0.3f;
+        for (var i = 0; i <= count; i++)
+        {
+            // Each tooth's flanks lean in by half a step.
+            var (sin, cos) = MathF.SinCos((-90f - (i + 0.5f) * 360f / count) * MathF.PI / 180f);
+            var rr = (i % pointsPerTooth) is 1 or 2 ? radius : valley;
+            Points[2 * i] = new Vector2(centre.X + cos * hole, centre.Y + sin * hole);
+            Points[2 * i + 1] = new Vector2(centre.X + cos * rr, centre.Y + sin * rr);
+        }
+        Raylib.DrawTriangleStrip(Points, 2 * count + 2, c);
     }
 
     /// <summary>An upward arrow: a triangular head over a shaft.</summary>

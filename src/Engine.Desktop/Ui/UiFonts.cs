@@ -114,7 +114,7 @@ public sealed class UiFonts : IDisposable
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        list.AddRange([0x2026, 0x20AC, 0x2022, 0x2013, 0x2014, 0x2191, 0x2193, 0x2605]);
+        list.AddRange([0x00D7, 0x2026, 0x20AC, 0x2022, 0x2013, 0x2014, 0x2191, 0x2193, 0x2605]);
         return [.. list];
     }
 

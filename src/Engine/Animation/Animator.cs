@@ -202,7 +202,7 @@ public sealed class Animator : Behaviour
             if (targets[i] is { IsDestroyed: false } target) tracks[i].Apply(target, time);
     }
 
-    /// <summary>Looks every bound track's part up again, in the arrays already made (a revived zombie allocates nothing).</summary>
+    /// <summary>Looks every bound track's part up again, in the arrays already made (an object brought back from its pool allocates nothing).</summary>
     private void RefreshBindings()
     {
         foreach (var (clip, targets) in bindings) FindTargets(clip, targets);

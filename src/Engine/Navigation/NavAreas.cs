@@ -1,6 +1,6 @@
 namespace Ringthrow.Engine;
 
-/// <summary>The navigation areas by index; zombies stand on "Humanoid".</summary>
+/// <summary>The navigation areas by index; agents stand on "Humanoid".</summary>
 public static class NavAreas
 {
     public const int Walkable = 0;

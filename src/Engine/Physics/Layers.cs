@@ -2,7 +2,7 @@ namespace Ringthrow.Engine;
 
 /// <summary>
 /// The physics and pointer layers by number and name. Layer 7 holds the platform's rim, layer 8 the far
-/// edges that stop a throw; zombies switch between "ClickItem" (tappable) and "NoClickItem".
+/// edges that stop a throw; tappable objects switch between "ClickItem" and "NoClickItem".
 /// </summary>
 public static class Layers
 {

@@ -24,6 +24,16 @@ public sealed class ApplicationEvents
 
     public void RequestQuit() => quitRequested = true;
 
+    /// <summary>True once a restart was asked for: the host quits as usual and the executable starts itself again.</summary>
+    public bool RestartRequested { get; private set; }
+
+    /// <summary>Quits, and asks the executable to start again once it has (a fresh start after a reset).</summary>
+    public void RequestRestart()
+    {
+        RestartRequested = true;
+        quitRequested = true;
+    }
+
     public void SetFocus(bool focused) => pending.Enqueue((Kind.Focus, focused));
 
     public void SetPaused(bool paused) => pending.Enqueue((Kind.Pause, paused));

@@ -21,7 +21,7 @@ public sealed class ScenePointer : FrameSystem
     /// <summary>What decides whether the UI took a press; the engine's UI event system when left unset.</summary>
     public IUiPointerBlocker? UiBlocker { get; set; }
 
-    /// <summary>The layers a tap can reach; zombies leave it by switching to "NoClickItem".</summary>
+    /// <summary>The layers a tap can reach; an object leaves it by switching to "NoClickItem".</summary>
     public int ClickMask { get; set; } =
         LayerMask.Everything & ~(LayerMask.Of(Layers.IgnoreRaycast) | LayerMask.Of(Layers.UI) | LayerMask.Of(Layers.NoClickItem));
 

@@ -23,6 +23,7 @@ public sealed class PreferenceStore
     private readonly string? path;
     private readonly PrefsWriter? writer;
     private bool cleared;
+    private bool closed;
     private bool dirty;
     private float lastFlush;
 
@@ -47,6 +48,12 @@ public sealed class PreferenceStore
     internal PrefsWriter? Writer => writer;
     public bool IsDirty => dirty;
     public int Count => values.Count;
+
+    /// <summary>
+    /// Runs at the start of every save, before the snapshot is taken, so a value that stands for "the moment
+    /// of the last save" (a time stamp) goes out with it.
+    /// </summary>
+    public event Action? Saving;
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -89,7 +96,7 @@ public sealed class PreferenceStore
     public void SetString(string key, ReadOnlySpan<char> value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!IsWellFormed(key, value)) return;
+        if (closed || !IsWellFormed(key, value)) return;
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, key, out _);
         if (slot.Buffer is { } reused) reused.Set(value);
         else slot = new PrefValue(PrefKind.String, 0, 0f, null) { Buffer = new TextBuffer(value) };
@@ -115,12 +122,12 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key)
     {
-        if (values.Remove(key)) Changed(key);
+        if (!closed && values.Remove(key)) Changed(key);
     }
 
     public void DeleteAll()
     {
-        if (values.Count == 0) return;
+        if (closed || values.Count == 0) return;
         values.Clear();
         changed.Clear();
         cleared = true;
@@ -133,6 +140,8 @@ public sealed class PreferenceStore
     /// </summary>
     public long Save()
     {
+        try { Saving?.Invoke(); }
+        catch (Exception e) { log.Error("Prefs: a save's stamp failed; saving the rest: " + e); }
         if (writer == null) { dirty = false; return 0; }
         var request = writer.Submit(values, changed, cleared);
         changed.Clear();
@@ -155,6 +164,50 @@ public sealed class PreferenceStore
         return writer.WaitFor(Save());
     }
 
+    /// <summary>
+    /// Starts the progress over. Everything is saved, the file is copied to "&lt;file&gt;.reset-yyyyMMdd-HHmmss"
+    /// (<paramref name="utcNow"/>, never over an earlier copy), then the store is emptied, written and closed:
+    /// it ignores every later write, because the game still running holds the old progress and would write it
+    /// back before it starts again. A save, copy or write that fails is logged and returns false with the store
+    /// open and its values back, so nothing is lost. The log names the copy.
+    /// </summary>
+    public bool ResetAndClose(DateTime utcNow)
+    {
+        string? copy = null;
+        if (!Flush()) return false;
+        if (writer != null && File.Exists(writer.Target))
+        {
+            var name = FreeName(path + ".reset-" + utcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+            try { File.Copy(writer.Target, name); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Error("Prefs: progress not reset: cannot copy " + writer.Target + " to " + name + ": " + e.Message);
+                return false;
+            }
+            copy = name;
+        }
+        var kept = new Dictionary<string, PrefValue>(values, StringComparer.Ordinal);
+        DeleteAll();
+        // Closed before the write, so not even a save's stamp goes into the empty file.
+        closed = true;
+        if (!Flush())
+        {
+            closed = false;
+            foreach (var (key, value) in kept) Put(key, value);
+            log.Error("Prefs: progress not reset: the empty store could not be written; the progress stays");
+            return false;
+        }
+        log.Info("Prefs: progress reset; the previous save is kept as " + (copy ?? "(none: nothing was saved)"));
+        return true;
+    }
+
+    private static string FreeName(string wanted)
+    {
+        var name = wanted;
+        for (var n = 1; Path.Exists(name); n++) name = wanted + "-" + n;
+        return name;
+    }
+
     /// <summary>Waits until the background writes already handed over are done (tests, tools that read the file).</summary>
     public void WaitForWrites() => writer?.WaitForAll();
 
@@ -169,6 +222,7 @@ public sealed class PreferenceStore
     private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (closed) return;
         values[key] = value;
         Changed(key);
     }

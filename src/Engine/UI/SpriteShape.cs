@@ -11,6 +11,8 @@ public enum SpriteShape
     Coin,
     Arrow,
     Finger,
+    /// <summary>A cog of eight teeth around a hub with a round hole.</summary>
+    Gear,
     /// <summary>A V of two rounded arms meeting at an elbow, drawn at its transform's rotation.</summary>
     Chevron,
 }

@@ -10,6 +10,8 @@ public enum AutoplayAction
     NextLevel,
     CloseLevelUp,
     AnswerRate,
+    /// <summary>"Collect" on the welcome back: the plain payment, no advert.</summary>
+    CollectAway,
     CollectPrize,
     ClosePrize,
     FlyAd,

@@ -28,6 +28,7 @@ public sealed class AutoplayStrategy
     private readonly WindowControl nextLevel = new("SettlementWindow", "Root/BG/Butoom");
     private readonly WindowControl levelUpCollect = new("LevelUpWindow", "Root/win/btnCollect");
     private readonly WindowControl rateNo = new("RateWindow", "Root/bg/btnNo");
+    private readonly WindowControl awayCollect = new(nameof(WelcomeBackWindow), "Root/BG/btnCollect");
     private readonly WindowControl prizeClose = new("ADRewardWindow", "Root/BG/btnClose");
     private readonly WindowControl[] prizeCollect =
     [
@@ -101,6 +102,8 @@ public sealed class AutoplayStrategy
                 return levelUpCollect.TryGetPressPoint(events, out point) ? AutoplayAction.CloseLevelUp : AutoplayAction.Wait;
             case "RateWindow":
                 return rateNo.TryGetPressPoint(events, out point) ? AutoplayAction.AnswerRate : AutoplayAction.Wait;
+            case nameof(WelcomeBackWindow):
+                return awayCollect.TryGetPressPoint(events, out point) ? AutoplayAction.CollectAway : AutoplayAction.Wait;
             case "ADRewardWindow":
                 // Without adverts, or once the "no advert" tip has shown, the prize is declined so play goes on.
                 if (AdvertsAllowed && !noAdvertForPrize)

@@ -53,7 +53,53 @@ public class MainScreenPointerTests : IDisposable
         Assert.NotEqual("Free", clicker.After.Value.Price);
     }
 
+    [PointerFact]
+    public void ClickingTheBodyOfAnAdvertVariantButtonStartsItsAdvert()
+    {
+        // Past the tutorial with three boomerangs and no money: the add button shows its advert variant.
+        const string seeded = "\"SaveBoomeranLevel_1\":{\"int\":1},\"SaveBoomeranLevel_2\":{\"int\":2},\"SaveBoomeranLevel_3\":{\"int\":3}";
+        File.WriteAllText(Path.Join(dir, "prefs.json"),
+            "{\"Money\":{\"string\":\"0\"},\"SaveAddBoomeranCount\":{\"int\":3},\"TutorialProgressName\":{\"int\":5}," + seeded + "}");
+        var log = new MemoryLogSink();
+        var engine = WindowedGame.Build(dir, log);
+
+        var clicker = new AdvertBodyClicker();
+        Assert.True(WindowedGame.Run(engine, 400, null, clicker).Ok, string.Join("\n", log.Lines));
+        Assert.True(clicker.Clicked, "the rewarded advert never became ready");
+        Assert.True(clicker.AdvertStarted, "a click on the button's body did not start its advert");
+        Assert.Equal(3, PlayerMgr.Instance.BoomerangInfoDic.Values.Count(b => b.m_Level > 0));
+    }
+
     private readonly record struct Screen(int Boomerangs, string Money, string Price);
+
+    /// <summary>
+    /// Once a rewarded advert is ready, clicks the add button's advert variant near the corner opposite its badge,
+    /// then notes whether the add button's advert has started.
+    /// </summary>
+    private sealed class AdvertBodyClicker : IRenderLayer
+    {
+        private int frame;
+
+        public bool Clicked { get; private set; }
+        public bool AdvertStarted { get; private set; }
+
+        public void Draw(GameEngine engine)
+        {
+            frame++;
+            if (!Clicked && frame >= 60 && AdManager.Instance.IsRewardADReady() && MainWindow.Instance!.btnAdAddDart!.GameObject.ActiveInHierarchy)
+            {
+                Clicked = true;
+                var at = WindowedGame.ScreenPoint(((RectTransform)MainWindow.Instance.objAddDart.Transform).WorldRect.Min + new Vector2(40, 40));
+                // Without a window manager nobody gives the window the focus, and a press counts only with it.
+                Raylib.SetWindowFocused();
+                Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 click 1")!.Dispose();
+            }
+            if (engine.Services.Advertising is LocalAdvertisingService { Card: not null } && AdManager.Instance.AdName == "ADAddBoomeran")
+                AdvertStarted = true;
+        }
+
+        public void Dispose() { }
+    }
 
     /// <summary>
     /// A layer that drives the test from inside the frame loop: once the screen has settled it notes what the
@@ -75,20 +121,12 @@ public class MainScreenPointerTests : IDisposable
             if (frame == ClickFrame)
             {
                 Before = Read();
-                var at = WindowPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
+                var at = WindowedGame.ScreenPoint(((RectTransform)MainWindow.Instance!.btnAddDart!.Transform).WorldRect.Center);
                 // Without a window manager nobody gives the window the focus, and a press counts only with it.
                 Raylib.SetWindowFocused();
                 Process.Start(PointerFactAttribute.Xdotool!, $"mousemove {at.X:0} {at.Y:0} sleep 0.2 {click}")!.Dispose();
             }
             else if (frame == ReadFrame) After = Read();
-        }
-
-        /// <summary>The screen point of a virtual-screen point: through the letterbox into the window, plus the window's place.</summary>
-        private static Vector2 WindowPoint(Vector2 virtualPoint)
-        {
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var origin = Raylib.GetWindowPosition();
-            return new Vector2(origin.X + box.X + virtualPoint.X * box.Scale, origin.Y + box.Y + (VirtualScreen.Height - virtualPoint.Y) * box.Scale);
         }
 
         private static Screen Read()

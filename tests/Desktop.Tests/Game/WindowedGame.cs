@@ -1,3 +1,5 @@
+using System.Numerics;
+using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
 using Ringthrow.Engine.Desktop;
@@ -28,5 +30,13 @@ internal static class WindowedGame
         foreach (var layer in extraLayers) host.AddLayer(layer);
         var ok = host.Run(frames, screenshot, CancellationToken.None);
         return (ok, host.FramesRun);
+    }
+
+    /// <summary>The screen point of a virtual-screen point: through the letterbox into the window, plus the window's place.</summary>
+    public static Vector2 ScreenPoint(Vector2 virtualPoint)
+    {
+        var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var origin = Raylib.GetWindowPosition();
+        return new Vector2(origin.X + box.X + virtualPoint.X * box.Scale, origin.Y + box.Y + (VirtualScreen.Height - virtualPoint.Y) * box.Scale);
     }
 }

@@ -66,6 +66,24 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStampWrittenWhileSavingGoesOutWithThatSaveAndAFailingOneStopsNothing()
+    {
+        var store = Open();
+        var saves = 0;
+        store.Saving += () => store.SetInt("Saves", ++saves);
+        store.SetString("Money", "13");
+        Assert.True(store.Flush());
+        Assert.Equal("""{"Money":{"string":"13"},"Saves":{"int":1}}""", File.ReadAllText(PrefsPath));
+        Assert.False(store.IsDirty);
+
+        store.Saving += () => throw new InvalidOperationException("stamp broke");
+        store.SetString("Money", "14");
+        Assert.True(store.Flush());
+        Assert.Equal("""{"Money":{"string":"14"},"Saves":{"int":2}}""", File.ReadAllText(PrefsPath));
+        Assert.True(log.Contains("stamp broke", LogLevel.Error));
+    }
+
+    [Fact]
     public void FlushRemakesAFolderRemovedWhileRunning()
     {
         var nested = Path.Combine(dir.FullName, "saves", "prefs.json");

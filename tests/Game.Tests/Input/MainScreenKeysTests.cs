@@ -61,6 +61,23 @@ public class MainScreenKeysTests
     };
 
     [Fact]
+    public void APurchaseKeyPressesTheAdvertVariantWhileItLiesOverItsButton()
+    {
+        var ads = new Publisher.ScriptedAds();
+        using var s = new MainScreen(ads);
+        ads.CompleteInit();
+        s.Seconds(1.2f);
+        var advert = ads.Fill(AdvertKind.Rewarded);
+        s.SetTutorial(TutorialType.End);
+        s.SetMoney(0);
+        var upgrades = PlayerMgr.Instance.Info.UpgeadeIncomeCount;
+        Press(s, GameKey.Digit3);
+        Assert.Equal(1, advert.ShowCount);
+        Assert.Equal("ADUpgradeIncome", AdManager.Instance.AdName);
+        Assert.Equal(upgrades, PlayerMgr.Instance.Info.UpgeadeIncomeCount);
+    }
+
+    [Fact]
     public void SpaceIsATapOnEmptyScreen()
     {
         using var s = new MainScreen();

@@ -19,6 +19,7 @@ public abstract class Probe<T> : BaseWindowWrapper<T> where T : Probe<T>
 public sealed class ProbeA : Probe<ProbeA>;
 public sealed class ProbeB : Probe<ProbeB>;
 public sealed class ProbeC : Probe<ProbeC>;
+public sealed class Unqueued : Probe<Unqueued>;
 public sealed class Unregistered : Probe<Unregistered>;
 public sealed class NoScript : Probe<NoScript>;
 

@@ -137,17 +137,18 @@ public class WindowMgrTests
     public void EachMaskedWindowHoldsItsOwnMaskDirectlyBeneathItAndFreedMasksAreReused()
     {
         using var w = new WindowWorld();
-        w.Register<ProbeA>(i => { i.mask = true; i.windowType = WindowType.Modal; });
-        w.Register<ProbeB>(i => { i.mask = true; i.windowType = WindowType.Modal; });
-        w.Register<ProbeC>(i => { i.mask = true; i.windowType = WindowType.Modal; });
+        // On the normal layer: modal windows come one at a time (ModalQueueTests).
+        w.Register<ProbeA>(i => i.mask = true);
+        w.Register<ProbeB>(i => i.mask = true);
+        w.Register<ProbeC>(i => i.mask = true);
         w.Windows.OpenWindow<ProbeA>();
         w.Windows.OpenWindow<ProbeB>();
         var a = ProbeA.Instance!;
         var b = ProbeB.Instance!;
         Assert.Equal(2, w.Windows.maskItemViewList.Count);
         Assert.NotSame(a.mask, b.mask);
-        var modal = w.Root.modalCanvas!.Transform;
-        Assert.Equal(["Mask", "Win_ProbeA", "Mask", "Win_ProbeB"], Children(modal));
+        var layer = w.Root.normalCanvas!.Transform;
+        Assert.Equal(["Mask", "Win_ProbeA", "Mask", "Win_ProbeB"], Children(layer));
         Assert.All(w.Windows.maskItemViewList, m => Assert.Equal(UIMaskState.Use, m.State));
 
         var maskOfA = a.mask!;
@@ -159,7 +160,7 @@ public class WindowMgrTests
         w.Windows.OpenWindow<ProbeC>();
         Assert.Same(maskOfA, ProbeC.Instance!.mask);
         Assert.Equal(2, w.Windows.maskItemViewList.Count);
-        var visible = Children(modal, activeOnly: true);
+        var visible = Children(layer, activeOnly: true);
         Assert.Equal(["Mask", "Win_ProbeB", "Mask", "Win_ProbeC"], visible);
 
         // The topmost mask takes presses meant for the window beneath.

@@ -77,6 +77,8 @@ public class HeadlessSceneRunTests
 
         public void Dispose()
         {
+            // A run that did not quit may still have an autosave in flight into the folder.
+            engine.Prefs.WaitForWrites();
             GameWorldReset();
             Directory.Delete(dataDir, recursive: true);
         }

@@ -11,9 +11,11 @@ public sealed class MainScreen : IDisposable
 {
     /// <param name="advertising">the advert service the game uses (default: the local one)</param>
     /// <param name="seed">values stored before the game starts</param>
-    public MainScreen(IAdvertisingService? advertising = null, Action<PreferenceStore>? seed = null)
+    /// <param name="utcNow">the wall clock (default: the real one)</param>
+    /// <param name="dataDir">the data directory to start in, as a restart would (default: a new one)</param>
+    public MainScreen(IAdvertisingService? advertising = null, Action<PreferenceStore>? seed = null, Func<DateTime>? utcNow = null, string? dataDir = null)
     {
-        World = new GameWorld(advertising: advertising);
+        World = new GameWorld(advertising: advertising, utcNow: utcNow, dataDir: dataDir);
         seed?.Invoke(World.Engine.Prefs);
         World.Start();
         // The loading cover fades out over the screen first.

@@ -102,6 +102,43 @@ public class MainScreenEffectsTests
         Assert.Equal(-525, w.objFlyAd.Transform.LocalPosition.X);
     }
 
+    /// <summary>
+    /// The clock stands still, as it does for draws made within one millisecond: a generator reseeded from it
+    /// would put the start and every hop at the same fractions of their ranges, on one line.
+    /// </summary>
+    [Fact]
+    public void TheBubblesHopsAreNotOnOneLine()
+    {
+        using var s = new MainScreen();
+        ToolMgr.Instance.UtcNow = () => new DateTime(2027, 1, 2, 9, 0, 0, DateTimeKind.Utc);
+        var bubble = s.Window.objFlyAd.Transform;
+        Send.SendMsg(SendType.ShowFlyAd, [FlyAdType.Coin]);
+        var start = bubble.LocalPosition;
+        var hops = new List<Vector2>();
+        for (var i = 0; i < 4; i++)
+        {
+            s.Seconds(8);
+            hops.Add(new Vector2(bubble.LocalPosition.X, bubble.LocalPosition.Y));
+        }
+
+        Assert.All(hops, h => Assert.True(MathF.Abs(h.X) <= 262.5f && MathF.Abs(h.Y) <= 470.4f, $"hop {h} out of range"));
+        // The start height is not the first hop's fraction of its range.
+        Assert.NotEqual(start.Y / (VirtualScreen.Height / 2 * 0.8f), hops[0].Y / 470.4f, 3);
+        // No hop has its x and y at one fraction of their ranges, and the four do not lie on one line: the
+        // widest triangle of three of them is far from flat.
+        Assert.All(hops, h => Assert.NotEqual(h.X / 262.5f, h.Y / 470.4f, 3));
+        var widest = 0f;
+        for (var a = 0; a < 4; a++)
+            for (var b = a + 1; b < 4; b++)
+                for (var c = b + 1; c < 4; c++)
+                {
+                    var u = hops[b] - hops[a];
+                    var v = hops[c] - hops[a];
+                    widest = MathF.Max(widest, MathF.Abs(u.X * v.Y - u.Y * v.X) / 2);
+                }
+        Assert.True(widest > 0.05f * 525 * 940.8f, $"the hops {string.Join(", ", hops)} lie on one line");
+    }
+
     [Fact]
     public void ClickingTheBubbleHidesItAtOnceAndOpensTheRewardWindowWithItsTypeWhichStopsTapBursts()
     {

@@ -158,6 +158,40 @@ public class MainWindowAdvertTests
         Assert.Equal(0, CurrencyMgr.Instance.m_Money);
     }
 
+    /// <summary>Pressed near the corner opposite the badge: the advert variant lies over the whole grey face.</summary>
+    [Theory]
+    [InlineData("add", "ADAddBoomeran")]
+    [InlineData("merge", "ADMergeBoomeran")]
+    [InlineData("income", "ADUpgradeIncome")]
+    public void APressAnywhereOnAnAdvertVariantStartsItsAdvertAndNeverThePaidPurchase(string button, string advertName)
+    {
+        var ads = new Publisher.ScriptedAds();
+        using var s = new MainScreen(ads);
+        ads.CompleteInit();
+        s.Seconds(1.2f);
+        var advert = ads.Fill(AdvertKind.Rewarded);
+        s.FillSlots(3);
+        PlayerMgr.Instance.Info.MergeBoomeranCount = 1; // the first merge is free, so never an advert
+        s.SetTutorial(TutorialType.End);
+        s.SetMoney(0);
+        var w = s.Window;
+        var (group, variant) = button switch
+        {
+            "add" => (w.objAddDart, w.btnAdAddDart!),
+            "merge" => (w.objMerge, w.btnAdMerge!),
+            _ => (w.objIncome, w.btnAdIncome!),
+        };
+        Assert.True(variant.GameObject.ActiveInHierarchy);
+        var info = PlayerMgr.Instance.Info;
+        var counts = (s.Boomerangs, info.m_MergeBoomeranCount, info.UpgeadeIncomeCount);
+
+        s.Tap(((RectTransform)group.Transform).WorldRect.Min + new Vector2(40, 40));
+        Assert.Equal(1, advert.ShowCount);
+        Assert.Equal(advertName, AdManager.Instance.AdName);
+        Assert.Equal(counts, (s.Boomerangs, info.m_MergeBoomeranCount, info.UpgeadeIncomeCount));
+        Assert.Equal(Vector3.One, group.Transform.LocalScale);
+    }
+
     [Fact]
     public void AWatchedAdvertMakesThePurchaseFreeWithoutEffectOrBounce()
     {

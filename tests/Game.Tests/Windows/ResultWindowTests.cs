@@ -75,7 +75,7 @@ public class ResultWindowTests
     }
 
     [Fact]
-    public void ANewLevelDuringTheClosingSwapsTheModelForTheNewOne()
+    public void ANewLevelDuringTheClosingShowsOnceTheClosingHasGivenTheOldModelBack()
     {
         using var scene = new MainScreen();
         var window = LevelUpWindow.Instance!;
@@ -83,11 +83,13 @@ public class ResultWindowTests
         scene.Seconds(OpenTime);
         var old = window.objShow!;
         scene.Click(window.btnClear!);
-        // Reopened before the closing ended: its OnClose never runs, so the opening returns the old model itself.
         window.ShwoWindows(Slot(level: 5));
+        Assert.False(window.hasOpen);
+        scene.Seconds(OpenTime);
+        Assert.False(old.ActiveSelf);
+        Assert.True(window.hasOpen);
         scene.Seconds(OpenTime);
         Assert.Equal("BoomerangUI_5(Clone)", window.objShow!.Name);
-        Assert.False(old.ActiveSelf);
         Assert.Same(old, ObjectPool.Instance.Get("UI", "BoomerangUI_4", null, false));
     }
 
@@ -118,11 +120,13 @@ public class ResultWindowTests
 
         var button = Button(window, "Root/BG/Butoom");
         scene.Click(button!);
-        // A second press during the closing moves play on no further.
+        // A second press during the closing moves play on no further; the level rises once the window has closed.
         scene.Click(button!);
-        Assert.Equal(level + 1, PlatformMgr.Instance.m_Level);
+        Assert.Equal(level, PlatformMgr.Instance.m_Level);
         scene.Seconds(OpenTime);
         Assert.False(window.GameObject.ActiveSelf);
+        Assert.Equal(level + 1, PlatformMgr.Instance.m_Level);
+        Assert.True(PlatformViewMgr.Instance.isAnimator);
 
         // Shown for the other kind of level, it shows the other panel from the opening's first frame.
         window.ShowWindow(levelPanel);
@@ -130,7 +134,7 @@ public class ResultWindowTests
     }
 
     [Fact]
-    public void TheRatingPromptOpensOverTheResultWindowWithoutClosingIt()
+    public void TheRatingPromptWaitsForTheResultWindowAndTheNextPlatformWaitsForBoth()
     {
         // Level 2, clean-up phase, one zombie left: its death completes the level and is the first death from level 2 on.
         using var scene = new MainScreen(seed: prefs =>
@@ -143,13 +147,40 @@ public class ResultWindowTests
 
         Assert.True(SettlementWindow.Instance.hasOpen);
         var rate = RateWindow.Instance!;
+        Assert.False(rate.hasOpen);
+        Assert.Equal(["RateWindow"], WindowMgr.Instance.WaitingModals);
+        scene.Seconds(OpenTime);
+        scene.Click(SettlementWindow.Instance.btnNextLevel!);
+        scene.Seconds(OpenTime);
+        Assert.False(SettlementWindow.Instance.GameObject.ActiveSelf);
         Assert.True(rate.hasOpen);
+        Assert.Equal(2, PlatformMgr.Instance.m_Level);
+        Assert.False(PlatformViewMgr.Instance.isAnimator);
+
         scene.Seconds(OpenTime);
         scene.Click(rate.btnNo!);
         scene.Seconds(OpenTime);
-        Assert.True(SettlementWindow.Instance.hasOpen);
-        scene.Click(SettlementWindow.Instance.btnNextLevel!);
         Assert.Equal(3, PlatformMgr.Instance.m_Level);
+        Assert.True(PlatformViewMgr.Instance.isAnimator);
+        Assert.Equal([nameof(MainWindow)], WindowMgr.Instance.openList);
+    }
+
+    [Fact]
+    public void AWindowAskedForAgainWhileItWaitsOpensOnceWithTheNewerData()
+    {
+        using var scene = new MainScreen();
+        SettlementWindow.Instance!.ShowWindow(false);
+        var levelUp = LevelUpWindow.Instance!;
+        levelUp.ShwoWindows(Slot(level: 4));
+        levelUp.ShwoWindows(Slot(level: 5, slotId: 2));
+        scene.Seconds(OpenTime);
+        Assert.Equal(["LevelUpWindow"], WindowMgr.Instance.WaitingModals);
+
+        SettlementWindow.Instance.CloseWindow();
+        scene.Seconds(OpenTime * 2);
+        Assert.Equal([nameof(MainWindow), "LevelUpWindow"], WindowMgr.Instance.openList);
+        Assert.Equal("LV:5", levelUp.txtLevel!.Content);
+        Assert.Equal("BoomerangUI_5(Clone)", levelUp.objShow!.Name);
     }
 
     [Fact]
@@ -176,7 +207,7 @@ public class ResultWindowTests
     }
 
     [Fact]
-    public void RewardAndResultWindowsKeepPressesOffWhatLiesBeneath()
+    public void RewardAndResultWindowsComeOneAtATimeAndKeepPressesOffWhatLiesBeneath()
     {
         using var scene = new MainScreen();
         var corner = new Vector2(60, 60);
@@ -184,11 +215,12 @@ public class ResultWindowTests
         LevelUpWindow.Instance!.ShwoWindows(Slot(level: 2));
         SettlementWindow.Instance!.ShowWindow(false);
         WindowMgr.Instance.OpenWindow<RateWindow>();
-        scene.Seconds(OpenTime);
-        // Each closes alone, the others staying open: none shares a group that closes the rest.
-        foreach (var window in new BaseWindow[] { RateWindow.Instance!, SettlementWindow.Instance, LevelUpWindow.Instance, ADRewardWindow.Instance })
+        var windows = new BaseWindow[] { ADRewardWindow.Instance, LevelUpWindow.Instance, SettlementWindow.Instance, RateWindow.Instance! };
+        // Each opens when the one before has closed, in the order asked; none shares a group that closes the rest.
+        foreach (var window in windows)
         {
-            Assert.True(window.hasOpen);
+            scene.Seconds(OpenTime);
+            Assert.Equal([nameof(MainWindow), window.WindowName], WindowMgr.Instance.openList);
             Assert.Equal("Mask", EventSystem.Current.Raycast(corner)!.GameObject.Name);
             window.CloseWindow();
             scene.Seconds(OpenTime);
@@ -224,6 +256,30 @@ public class ResultWindowTests
         Assert.True(main.hasOpen);
         scene.SetMoney(1234);
         Assert.Equal(ToolMgr.Instance.ACNum(1234, false, 3), main.txtMoney!.Content);
+    }
+
+    /// <summary>The mask dims the balance card; a ribbon laid over it showed the dimmed level text through and around it.</summary>
+    [Fact]
+    public void EveryRewardAndResultWindowKeepsItsRibbonBelowTheBalanceCard()
+    {
+        using var scene = new MainScreen();
+        var card = (RectTransform)scene.Window.Transform.Find("Root/LevelBacking")!;
+        var cardBottom = card.WorldRect.YMin + card.GetComponent<Shadow>()!.EffectDistance.Y;
+        var windows = new BaseWindow[] { ADRewardWindow.Instance!, LevelUpWindow.Instance!, SettlementWindow.Instance!, RateWindow.Instance! };
+        var ribbons = 0;
+        var rects = new List<RectTransform>();
+        foreach (var window in windows)
+        {
+            rects.Clear();
+            window.GameObject.GetComponentsInChildren(rects, includeInactive: true);
+            foreach (var rect in rects)
+            {
+                if (rect.GameObject.Name != "Ribbon") continue;
+                ribbons++;
+                Assert.True(rect.WorldRect.YMax < cardBottom, $"{window.WindowName}'s ribbon reaches {rect.WorldRect.YMax}, the card ends at {cardBottom}");
+            }
+        }
+        Assert.Equal(5, ribbons); // the level-complete window has one for each of its panels
     }
 
     [Fact]

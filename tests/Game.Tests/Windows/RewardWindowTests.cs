@@ -26,7 +26,7 @@ public class RewardWindowTests
         Assert.True(prizes.Count > 30, $"only {prizes.Count} different prizes");
         // The open window kept the text of its first showing; the next opening shows the latest prize.
         window.CloseWindow();
-        game.World.Step();
+        game.World.Step(30);
         window.ShowWindow(FlyAdType.Coin);
         Assert.Equal(ToolMgr.Instance.ACNum(window.getMoney, false, 3), window.txtFlyCoin!.Content);
     }

@@ -30,10 +30,10 @@ public static class BackdropTemplates
 
     private static Mesh BuildVillage()
     {
-        // A big island far behind and below, seen just under the top of the picture.
-        const float scale = 2f;
+        // An island far behind and below, seen in the sky between the balance card and the track.
+        const float scale = 1.1f;
         const float k = scale / 3f;
-        var centre = new Vector3(0.5f, -28f, 60f);
+        var centre = new Vector3(0.5f, -37f, 60f);
         var s = new Shape();
         s.Add(IslandMesh.Build(IslandPalettes.Of(1), 4242), centre - new Vector3(0, WorldLayout.TopHeight * scale, 0), scale: new Vector3(scale));
         (float X, float Z, float Turn, uint Walls, uint Roof)[] houses =
@@ -50,8 +50,8 @@ public static class BackdropTemplates
         (float X, float Z, bool Pine)[] trees =
             [(-1.9f, -5.6f, false), (5f, -4.2f, true), (-5.4f, -2.4f, true), (7.2f, -2.6f, false), (-2.2f, -0.6f, false), (3.8f, 2.6f, true), (-7f, -3.6f, false), (1.6f, -5.8f, true), (0.2f, 4f, false)];
         foreach (var t in trees) s.Add(t.Pine ? pine : tree, centre + new Vector3(t.X, 0, t.Z) * k, new Vector3(0, t.X * 40f, 0), new Vector3(2.4f * k));
-        AddCloud(s, new Vector3(-5.5f, -22f, 52f), 1.3f);
-        AddCloud(s, new Vector3(6.5f, -25f, 58f), 1.5f);
+        AddCloud(s, new Vector3(-4.2f, -34f, 54f), 0.9f);
+        AddCloud(s, new Vector3(4.8f, -36f, 58f), 1f);
         AddCloud(s, new Vector3(-4.8f, -5f, 6f), 0.45f);
         AddCloud(s, new Vector3(-3f, -6.5f, -1f), 0.6f);
         AddCloud(s, new Vector3(3.4f, -7.5f, 1.5f), 0.7f);

@@ -11,17 +11,15 @@ namespace Ringthrow.Content;
 /// </summary>
 internal static class ADRewardWindowTemplate
 {
-    private const float PanelHeight = 1100;
+    private const float PanelHeight = 1060;
     private static readonly Color SpeedBlue = Color.FromBytes(0x3F, 0xA7, 0xF5);
-    private static readonly Color CloseRed = Color.FromBytes(0xE5, 0x48, 0x4D);
-    private static readonly Color CloseRedShadow = Color.FromBytes(0x8C, 0x1F, 0x24);
 
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<ADRewardWindow>(out var content);
-        var bg = UiStyle.RoundedPanel("BG", content, new Vector2(0, 40), new Vector2(900, PanelHeight)).Transform;
+        var bg = ModalWindowShell.Panel("BG", content, new Vector2(900, PanelHeight));
         ModalWindowShell.Ribbon(bg, PanelHeight, "Lucky Bonus!");
-        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -30), new Vector2(780, 860), UiStyle.PanelLight).Transform;
+        var stage = UiStyle.RoundedPanel("BG", bg, new Vector2(0, -10), new Vector2(780, 860), UiStyle.PanelLight).Transform;
         stage.GetComponent<Image>()!.RaycastTarget = false;
 
         var coin = Prize(stage, "FlyRewardMoney", "Watch a video\nto collect these coins");
@@ -40,14 +38,11 @@ internal static class ADRewardWindowTemplate
 
         var profit = Prize(stage, "FlyRewardDouble", "Every throw pays double\nfor 3 minutes");
         CoinPile(profit, new Vector2(-30, 200), 0.8f);
-        UiStyle.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, CloseRed, 48);
+        UiStyle.Picture("Sticker", profit, new Vector2(95, 150), new Vector2(150, 96), SpriteShape.RoundedRectangle, ModalWindowShell.CloseRed, 48);
         Badge(profit, new Vector2(95, 150), 76);
         Title(profit, "Double Profit");
 
-        var close = UiStyle.OrangeButton("btnClose", bg, new Vector2(420, PanelHeight / 2f - 30), new Vector2(116, 116), "X", 64);
-        close.GetComponent<Image>()!.Color = CloseRed;
-        close.GetComponent<Image>()!.CornerRadius = 58;
-        close.GetComponent<Shadow>()!.EffectColor = CloseRedShadow;
+        ModalWindowShell.CloseButton(bg, new Vector2(420, PanelHeight / 2f - 30));
         return root;
     }
 
@@ -67,7 +62,7 @@ internal static class ADRewardWindowTemplate
         ModalWindowShell.Caption("Title", panel, new Vector2(0, 20), new Vector2(740, 120), title, 84, UiStyle.TextDark, bold: true);
 
     /// <summary>Three coins, the front one largest.</summary>
-    private static void CoinPile(Transform panel, Vector2 centre, float scale)
+    internal static void CoinPile(Transform panel, Vector2 centre, float scale)
     {
         UiStyle.Picture("CoinBack", panel, centre + new Vector2(-85, 40) * scale, new Vector2(150, 150) * scale, SpriteShape.Coin, UiStyle.Gold);
         UiStyle.Picture("CoinSide", panel, centre + new Vector2(85, 30) * scale, new Vector2(160, 160) * scale, SpriteShape.Coin, UiStyle.Gold);

@@ -32,6 +32,7 @@ public static class MainWindowTemplate
         PurchaseButtonTemplate.Build(group.Transform, "Merge", new Vector2(0, -780), "Merge", SpriteShape.Arrow, finger: true);
         PurchaseButtonTemplate.Build(group.Transform, "Income", new Vector2(350, -780), "Income", SpriteShape.Coin, finger: false);
         FlyRewardTemplate.Build(root.Transform);
+        SettingsGearTemplate.Build(root.Transform);
 
         window.AddComponent<MainWindow>();
         return window;

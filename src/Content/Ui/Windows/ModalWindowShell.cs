@@ -12,6 +12,9 @@ namespace Ringthrow.Content;
 /// </summary>
 internal static class ModalWindowShell
 {
+    public static readonly Color CloseRed = Color.FromBytes(0xE5, 0x48, 0x4D);
+    public static readonly Color CloseRedShadow = Color.FromBytes(0x8C, 0x1F, 0x24);
+
     public static GameObject Build<T>(out Transform content) where T : BaseWindow, new()
     {
         var root = UiBuild.Stretched(typeof(T).Name);
@@ -26,6 +29,16 @@ internal static class ModalWindowShell
         content = UiBuild.Stretched("Root", root.Transform).Transform;
         return root;
     }
+
+    /// <summary>
+    /// Where a panel's top edge lies: its ribbon, which rises 65 above it, then ends below the main screen's
+    /// balance card (down to 509 with its shadow), so no ribbon is drawn over the dimmed card.
+    /// </summary>
+    private const float PanelTop = 430;
+
+    /// <summary>A window's panel of a size, centred across and hung from <see cref="PanelTop"/>.</summary>
+    public static Transform Panel(string name, Transform content, Vector2 size) =>
+        UiStyle.RoundedPanel(name, content, new Vector2(0, PanelTop - size.Y / 2), size).Transform;
 
     /// <summary>An orange ribbon with a bold title, laid across the top edge of a panel.</summary>
     public static void Ribbon(Transform panel, float panelHeight, string title, float width = 700)
@@ -56,5 +69,15 @@ internal static class ModalWindowShell
         go.GetComponent<Image>()!.Color = UiStyle.ButtonNo;
         go.GetComponent<Shadow>()!.EffectColor = UiStyle.ButtonNoShadow;
         return go;
+    }
+
+    /// <summary>The round red "X" that closes a window: named <see cref="BaseWindow.CloseButtonName"/>, so Escape presses it.</summary>
+    public static GameObject CloseButton(Transform panel, Vector2 position)
+    {
+        var close = UiStyle.OrangeButton(BaseWindow.CloseButtonName, panel, position, new Vector2(116, 116), "X", 64);
+        close.GetComponent<Image>()!.Color = CloseRed;
+        close.GetComponent<Image>()!.CornerRadius = 58;
+        close.GetComponent<Shadow>()!.EffectColor = CloseRedShadow;
+        return close;
     }
 }

@@ -5,8 +5,8 @@ namespace Ringthrow.Content;
 
 /// <summary>
 /// One purchase button of the main screen: the group object is the button, its face image and shadow; inside,
-/// an icon, a caption, the price "money", the advert variant "ButAd" at the top corner, the coin burst
-/// "FX_getCoin" and, when asked, the tutorial hand "Finger_BG" above it.
+/// an icon, a caption, the price "money", the coin burst "FX_getCoin", when asked the tutorial hand
+/// "Finger_BG", and last, above them all, the advert variant "ButAd".
 /// </summary>
 public static class PurchaseButtonTemplate
 {
@@ -25,18 +25,23 @@ public static class PurchaseButtonTemplate
         UiStyle.Outlined(UiBuild.Label(label, caption, 40, Color.White, bold: true));
         UiStyle.PriceLabel("money", group.Transform, new Vector2(0, -74), new Vector2(290, 64), 54);
 
-        BuildAdButton(group.Transform);
         UiFxTemplates.BuildGetCoin(group.Transform);
         if (finger) UiFxTemplates.BuildFinger(group.Transform, new Vector2(125, -105)).SetActive(false);
+        BuildAdButton(group.Transform);
         return group;
     }
 
-    /// <summary>The "AD" badge as a button: the purchase for free after a rewarded advert.</summary>
+    /// <summary>
+    /// The advert variant, the purchase for free after a rewarded advert: a clear button laid over the whole
+    /// button, so a press anywhere on the grey face starts the advert and none reaches the paid purchase
+    /// beneath, with the green "AD" badge in the top corner as its mark.
+    /// </summary>
     private static void BuildAdButton(Transform group)
     {
-        var ad = UiStyle.AdBadge("ButAd", group, new Vector2(120, 105));
-        ad.GetComponent<Image>()!.RaycastTarget = true;
+        var ad = UiBuild.Stretched("ButAd", group);
+        ad.AddComponent<Image>().Color = Color.Clear;
         ad.AddComponent<Engine.Button>();
+        UiStyle.AdBadge("Mark", ad.Transform, new Vector2(120, 105));
         ad.SetActive(false);
     }
 }

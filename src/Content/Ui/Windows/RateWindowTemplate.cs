@@ -12,7 +12,7 @@ internal static class RateWindowTemplate
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<RateWindow>(out var content);
-        var bg = UiStyle.RoundedPanel("bg", content, new Vector2(0, 40), new Vector2(880, PanelHeight)).Transform;
+        var bg = ModalWindowShell.Panel("bg", content, new Vector2(880, PanelHeight));
         ModalWindowShell.Ribbon(bg, PanelHeight, "Enjoying the game?", 780);
 
         for (var i = 0; i < 5; i++)

@@ -15,7 +15,7 @@ internal static class SettlementWindowTemplate
     public static GameObject Build()
     {
         var root = ModalWindowShell.Build<SettlementWindow>(out var content);
-        var bg = UiStyle.RoundedPanel("BG", content, new Vector2(0, 40), new Vector2(900, PanelHeight)).Transform;
+        var bg = ModalWindowShell.Panel("BG", content, new Vector2(900, PanelHeight));
 
         BuildPanel(bg, "Level", "Level Complete!", "The zombies are gone.\nOn to the next platform!", world: false);
         BuildPanel(bg, "World", "World Complete!", "The boss has fallen.\nA new world awaits!", world: true);

@@ -84,7 +84,7 @@ public sealed class Launch : SingletonComponent<Launch>
     /// <summary>
     /// Runs the managers' Init in order, then opens the main state and starts play. An Init that throws ends
     /// the sequence there: it is logged, no later manager is initialised and the main window is not opened,
-    /// but the game keeps running.
+    /// but the game keeps running. Once the main window is open, the time away is paid for.
     /// </summary>
     private static void InitLogic()
     {
@@ -103,5 +103,6 @@ public sealed class Launch : SingletonComponent<Launch>
         }
         GameStateMgr.Instance.SwitchState(GameState.Main);
         ZombieMgr.Instance.StartGame();
+        AwayEarnings.Instance.Welcome();
     }
 }

@@ -28,6 +28,9 @@ public static class SaveKeys
     public const string OpenMusic = "OpenMusic";
     public const string OpenVirate = "OpenVirate";
 
+    /// <summary>The wall-clock time in UTC of the last save, "yyyy-MM-dd HH:mm:ss"; what the game earns while closed counts from it.</summary>
+    public const string LastSeenUtc = "LastSeenUtc";
+
     /// <summary>"{prefix}_{id}", e.g. "SaveBoomeranLevel_3".</summary>
     public static string Compose(string prefix, int id) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_{1}", prefix, id);
 }

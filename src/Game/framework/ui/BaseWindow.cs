@@ -9,6 +9,7 @@ namespace Ringthrow.Game;
 /// <see cref="OnOpen"/> once the opening animation ends; for each closing <see cref="ClearMsg"/>,
 /// <see cref="OnPreClose"/>, <see cref="OnClose"/> once the closing animation ends, hidden. A closing that
 /// starts during the opening animation cancels that opening's <see cref="OnOpen"/>, and the other way round.
+/// When a closing has ended the manager hears of it, so the next waiting modal window can open.
 /// Animations run on real time, so a paused game (time scale 0) still opens and closes its windows.
 /// A hook that throws is reported to the engine's faults and the opening or closing goes on with its next step.
 /// </summary>
@@ -136,6 +137,7 @@ public abstract class BaseWindow : Behaviour
     {
         try { OnClose(); }
         catch (Exception e) { HookFault(nameof(OnClose), e); }
+        WindowMgr.Instance.OnWindowClosed(this);
     }
 
     private void HookFault(string hook, Exception fault) =>

@@ -5,9 +5,10 @@ namespace Ringthrow.Game;
 
 /// <summary>
 /// The keyboard: Space is a tap on empty screen (the tap burst); 1, 2 and 3 press the main screen's add, merge
-/// and income buttons as a click would, so only while no masked window lies over the main screen; M mutes and
+/// and income buttons as a click would (their advert variant while it shows), so only while no masked window
+/// lies over the main screen; M mutes and
 /// unmutes; F11 switches fullscreen; Escape presses the close button of the topmost open window that has one
-/// (and never quits); F1 shows and hides the key overlay. While an advert card covers the screen every key is
+/// (and never quits); F1 shows and hides the key overlay, which a tap on it also hides. While an advert card covers the screen every key is
 /// ignored, except that Escape presses the card's own close button when it shows.
 /// </summary>
 public sealed class KeyShortcuts : Behaviour
@@ -41,17 +42,17 @@ public sealed class KeyShortcuts : Behaviour
             return;
         }
         if (input.KeyPressed(GameKey.Space)) MainWindowOpen()?.TapBurst(ScreenCentre);
-        if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => w.btnAddDart);
-        if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => w.btnMerge);
-        if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => w.btnIncome);
+        if (input.KeyPressed(GameKey.Digit1)) PressOnMainScreen(w => Face(w.btnAdAddDart, w.btnAddDart));
+        if (input.KeyPressed(GameKey.Digit2)) PressOnMainScreen(w => Face(w.btnAdMerge, w.btnMerge));
+        if (input.KeyPressed(GameKey.Digit3)) PressOnMainScreen(w => Face(w.btnAdIncome, w.btnIncome));
         if (input.KeyPressed(GameKey.M)) ToggleMute();
         if (input.KeyPressed(GameKey.F11)) Engine.Display.Fullscreen = !Engine.Display.Fullscreen;
         if (input.KeyPressed(GameKey.Escape)) CloseTopmostWindow();
         if (input.KeyPressed(GameKey.F1)) ToggleHelp();
     }
 
-    /// <summary>The overlay is made from its template on first use and kept, hidden, between showings.</summary>
-    private void ToggleHelp()
+    /// <summary>Shows or hides the key overlay, as F1 does. It is made from its template on first use and kept, hidden, between showings.</summary>
+    public void ToggleHelp()
     {
         if (help is { IsDestroyed: false })
         {
@@ -59,7 +60,13 @@ public sealed class KeyShortcuts : Behaviour
             return;
         }
         help = Engine.Resources.Load<Template>(HelpTemplate)?.Instantiate();
-        if (help == null) Log.Error("Keys: no key overlay template at " + HelpTemplate);
+        if (help == null)
+        {
+            Log.Error("Keys: no key overlay template at " + HelpTemplate);
+            return;
+        }
+        // A tap on the overlay hides it, for a player who showed it from the settings panel.
+        help.GetComponentInChildren<Button>()?.OnClick.AddListener(ToggleHelp);
     }
 
     private static MainWindow? MainWindowOpen() => MainWindow.Instance is { hasOpen: true } main ? main : null;
@@ -73,6 +80,10 @@ public sealed class KeyShortcuts : Behaviour
             if (windows.GetWindow(windows.openList[i]) is { windowInfo.mask: true }) return;
         if (button(main) is { } b && b.GameObject.ActiveInHierarchy) b.Press();
     }
+
+    /// <summary>What a click on a purchase button reaches: its advert variant, laid over it while shown, else the button.</summary>
+    private static Button? Face(Button? advert, Button? purchase) =>
+        advert is { GameObject.ActiveInHierarchy: true } ? advert : purchase;
 
     private bool AdvertCardShowing(out AdvertCard? card)
     {

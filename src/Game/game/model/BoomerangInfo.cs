@@ -14,7 +14,7 @@ public sealed class BoomerangInfo
     public const float BASE_DATA_MUL = 5.0f;
     public const string SaveBoomeranLevelName = SaveKeys.SaveBoomeranLevel;
     // Levels 3, 5, 6 and 8 as bits: a mask test the per-frame callers inline, where the chain of compares was a call.
-    private const uint SpinningLevels = 1u << 3 | 1u << 5 | 1u << 6 | 1u << 8;
+    private const uint AlignedLevels = 1u << 3 | 1u << 5 | 1u << 6 | 1u << 8;
 
     /// <summary>Boxed slot ids 0..15, so per-frame payloads never box.</summary>
     private static readonly object[] BoxedIds = Enumerable.Range(0, PlayerMgr.BoomerangMaxCount + 1).Select(i => (object)i).ToArray();
@@ -104,7 +104,7 @@ public sealed class BoomerangInfo
     public void GetProfit() => CurrencyMgr.Instance.AddMoney(gain * (AdMgr.Instance.isProfit ? 2 : 1));
 
     /// <summary>Levels whose throw spins the boomerang about itself.</summary>
-    public bool IsItselfRotation() => (uint)m_Level < 32 && (SpinningLevels & (1u << m_Level)) != 0;
+    public bool IsItselfRotation() => (uint)m_Level < 32 && (AlignedLevels & (1u << m_Level)) != 0;
 
     public double GetGain() => BaseGain(m_Level) * revenueMul;
 

@@ -12,7 +12,6 @@ namespace Ringthrow.Game;
 /// </summary>
 public sealed class BoomerangView
 {
-    private const int EdgeMask = 1 << 8;
     private const float HitPause = 0.045f;
     private static readonly string[] ModelNames = Enumerable.Range(0, PlayerMgr.BoomerangMaxLevel + 1).Select(l => "Boomerang_" + l).ToArray();
     private static readonly Vector3 SpinTarget = new(0, -360, 0);
@@ -115,7 +114,7 @@ public sealed class BoomerangView
         var d = toward.LengthSquared() > 1e-12f ? Vector3.Normalize(toward) : holder.Forward;
         RoateFrom(from + d);
         Vector3 end;
-        if (Physics.Raycast(from + d, d, out var hit, 20, EdgeMask)) end = hit.Point;
+        if (Physics.Raycast(from + d, d, out var hit, 20, 1 << Layers.Edge)) end = hit.Point;
         else
         {
             var percent = boomerangInfo?.currentPercent ?? 0;

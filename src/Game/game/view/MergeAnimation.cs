@@ -7,7 +7,8 @@ namespace Ringthrow.Game;
 /// One merge on screen, 3.0 s from start to the model's completion: the three holders gather and spiral into a
 /// spot in front of the camera (1.5 s), the merged model pulses there (1.0 s) and glides onto the kept slot's
 /// moving track point (0.5 s). Then the completion runs exactly once and the three views are rebuilt.
-/// The record keeps the views and the completion alive until then.
+/// The record keeps the views and the completion alive until then. The kept slot stays in Merge until the
+/// completion shows its new model: set moving at the burst, it could throw while its model is hidden.
 /// </summary>
 public sealed class MergeAnimation
 {
@@ -44,15 +45,17 @@ public sealed class MergeAnimation
         ToolMgr.Instance.DelayCallBack(Burst, GatherTime);
     }
 
-    /// <summary>The three models vanish, the merged one appears where the spirals ended and pulses to double size and back.</summary>
+    /// <summary>
+    /// The three models vanish, the merged one appears where the spirals end and pulses to double size and back.
+    /// That point is taken from the merge, not read from the kept holder, whose spiral may end a frame later.
+    /// </summary>
     private void Burst()
     {
         SoundMgr.Play(GameSounds.Merge);
         viewOne.objBoomerang?.SetActive(false);
         viewTwo.objBoomerang?.SetActive(false);
         viewThree.objBoomerang?.SetActive(false);
-        if (viewOne.boomerangInfo != null) viewOne.boomerangInfo.boomenrangState = BoomenrangState.Move;
-        startPoint = viewOne.ItemGo.Transform.Position;
+        startPoint = PlayerViewMgr.MergePoint;
         PlayerViewMgr.Instance.PlayMergeFx(startPoint);
         var merged = ObjectPool.Instance.Get("Boomerang", "Boomerang_" + mergedLevel, true);
         animtorObj = merged;
@@ -67,8 +70,11 @@ public sealed class MergeAnimation
     private void GlideStep(float v)
     {
         if (animtorObj == null) return;
-        animtorObj.Transform.Position = ToolMgr.Instance.Parabola(startPoint, viewOne.ItemGo.Transform.Position, 0, v);
+        animtorObj.Transform.Position = ToolMgr.Instance.Parabola(startPoint, KeptTrackPoint, 0, v);
     }
+
+    /// <summary>Where the kept slot now is on the track, which it travels in every state; its holder is still hidden at the merge point.</summary>
+    private Vector3 KeptTrackPoint => PlatformViewMgr.Instance.GetMoveRoadPosition(viewOne.boomerangInfo!.currentPercent);
 
     private void Finish()
     {
@@ -78,7 +84,6 @@ public sealed class MergeAnimation
         viewOne.Refest();
         viewTwo.Refest();
         viewThree.Refest();
-        var ads = PlayerViewMgr.Instance.interstitialAds;
-        if (ads != null && ads.IsInterstitialADReady() && Time.TimeSinceStartup >= 60) ads.ShowInterstitialAD();
+        if (Time.TimeSinceStartup >= 60) PlayerViewMgr.Instance.ShowInterstitialAfterModalWindows();
     }
 }

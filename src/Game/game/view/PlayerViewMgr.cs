@@ -23,9 +23,11 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
 
     /// <summary>The bus handlers, registered by InitMsg and removed by ClearMsg.</summary>
     private readonly (SendType Type, BroadcastCallBack Callback)[] handlers;
+    private readonly Action showInterstitial;
 
     public PlayerViewMgr()
     {
+        showInterstitial = ShowInterstitial;
         handlers =
         [
             (SendType.AddBoomerang, OnAddBoomeran),
@@ -97,14 +99,17 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         merge.Play();
     }
 
+    /// <summary>The spot 15 units in front of the camera where the three boomerangs of a merge meet.</summary>
+    public static Vector3 MergePoint =>
+        CameraViewMgr.Instance.camera is { } camera ? camera.Transform.Position + camera.Transform.Forward * 15 : Vector3.Zero;
+
     /// <summary>
     /// Flies <paramref name="obj"/> in a third of <paramref name="time"/> to its gathering point around a spot
     /// 15 units in front of the camera, then spirals it into that spot in the remaining two thirds.
     /// </summary>
     public void MergeChileAnimaor(GameObject obj, int index, float time)
     {
-        var camera = CameraViewMgr.Instance.camera;
-        var center = camera == null ? Vector3.Zero : camera.Transform.Position + camera.Transform.Forward * 15;
+        var center = MergePoint;
         var gather = index switch
         {
             1 => center + new Vector3(0, 0, 2),
@@ -115,6 +120,18 @@ public sealed class PlayerViewMgr : Singleton<PlayerViewMgr>
         var ring = ToolMgr.Instance.CreactRingPath(gather, center, 10).ToArray();
         obj.Transform.MoveTo(gather, time / 3).SetEase(Ease.Linear).OnComplete(() =>
             obj.Transform.PathTo(ring, time * 2 / 3, PathKind.CatmullRom, 10).SetEase(Ease.Linear));
+    }
+
+    /// <summary>
+    /// The interstitial that may follow a merge. It never covers a window: while a modal window is opening, open
+    /// or waiting (the new-level window a merge opens comes first), it waits until the player has closed the last
+    /// of them, and is shown then if one is ready.
+    /// </summary>
+    public void ShowInterstitialAfterModalWindows() => WindowMgr.Instance.AfterModalWindows(showInterstitial);
+
+    private void ShowInterstitial()
+    {
+        if (interstitialAds is { } ads && ads.IsInterstitialADReady()) ads.ShowInterstitialAD();
     }
 
     public void PlayAddFx(Vector3 point) => PlayFx("AddFx", point, 0.2f);

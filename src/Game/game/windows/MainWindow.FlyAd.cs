@@ -6,7 +6,9 @@ namespace Ringthrow.Game;
 /// <summary>
 /// The flying advert bubble: it enters from the right, makes four random hops and leaves to the left, 8 s a
 /// move, 40 s in all; at the end it hides and the next bubble's timer starts. A click hides it at once but the
-/// flight runs on, so the timer restarts only when the flight is over.
+/// flight runs on, so the timer restarts only when the flight is over. Every point is drawn from the engine's
+/// shared generator as it stands: the tool's reseeding draws give the same fraction to draws made in one
+/// millisecond, which put every hop on one diagonal.
 /// </summary>
 public sealed partial class MainWindow
 {
@@ -21,7 +23,7 @@ public sealed partial class MainWindow
         RefreshFlyAd();
         const int halfWidth = VirtualScreen.Width / 2;
         const int halfHeight = VirtualScreen.Height / 2;
-        var y = ToolMgr.Instance.Range(-halfHeight * 0.8f, halfHeight * 0.8f);
+        var y = SharedRandom.Range(-halfHeight * 0.8f, halfHeight * 0.8f);
         objFlyAd.Transform.LocalPosition = new Vector3(halfWidth * 1.4f, y, 0);
         FlyAdMove(3);
     }
@@ -36,8 +38,8 @@ public sealed partial class MainWindow
     public void FlyAdMove(int count)
     {
         flyAdHops = count;
-        var tool = ToolMgr.Instance;
-        var target = new Vector3(tool.Range(-262.5f, 262.5f), tool.Range(-470.4f, 470.4f), 200);
+        var x = SharedRandom.Range(-262.5f, 262.5f);
+        var target = new Vector3(x, SharedRandom.Range(-470.4f, 470.4f), 200);
         objFlyAd.Transform.LocalMoveTo(target, 4).SetDelay(4).OnComplete(flyAdHopDone);
     }
 
@@ -48,7 +50,7 @@ public sealed partial class MainWindow
             FlyAdMove(flyAdHops - 1);
             return;
         }
-        var exit = new Vector3(-525, ToolMgr.Instance.Range(-537.6f, 537.6f), 200);
+        var exit = new Vector3(-525, SharedRandom.Range(-537.6f, 537.6f), 200);
         objFlyAd.Transform.LocalMoveTo(exit, 4).SetDelay(4).OnComplete(flyAdExitDone);
     }
 
