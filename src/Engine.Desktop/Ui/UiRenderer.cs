@@ -23,7 +23,7 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 
     // Below this many framebuffer pixels, a shape stays in the blended batch: splitting the batch to change the
     // shader, the blending or the clip costs more than the pixels it saves.
-    private const float LargeShapePixels = 20_000f;
+    private const float LargeShapePixels = 5_000f;
 
     private const float HoverLighten = 0.14f;
     private const float PressDarken = -0.12f;
