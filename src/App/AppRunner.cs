@@ -136,17 +136,17 @@ internal static class AppRunner
         var settings = settingsFile.Load();
         // A first start remembers nothing: the window fits itself to the screen.
         var remembered = File.Exists(settingsFile.Path) ? settings : null;
-        byte[] icon = [];
+        // On a thread of its own beside the game's, which the first frame waits for.
+        var icon = Task.Factory.StartNew(() => Ringthrow.Content.GameIcon.Draw(IconSize), TaskCreationOptions.LongRunning);
         using var host = new DesktopHost(() =>
         {
             var made = makeGame();
             made.Sound.Volume = settings.Volume;
             made.Sound.Muted = settings.Muted;
-            icon = Ringthrow.Content.GameIcon.Draw(IconSize);
             return made;
         }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
         var engine = host.Engine;
-        host.SetIcon(icon, IconSize);
+        host.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         host.AddLayer(new SceneRenderer());
         host.AddLayer(new UiRenderer(engine.Log));
         bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
