@@ -103,9 +103,7 @@ public class AppProcessTests : IDisposable
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using var p = AppProcess.Start("--headless", "--data-dir", dir);
         var logFile = Path.Join(dir, "ringthrow.log");
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(File.Exists(logFile) && LogText.Contains("Data directory: ")) && DateTime.UtcNow < deadline)
-            Thread.Sleep(20);
+        Eventually.Holds(() => File.Exists(logFile) && LogText.Contains("Data directory: "), TimeSpan.FromSeconds(30));
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()]))
             kill.WaitForExit();
         var r = AppProcess.Finish(p);

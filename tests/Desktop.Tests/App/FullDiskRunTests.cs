@@ -27,8 +27,7 @@ public class FullDiskRunTests
         Assert.False(p.HasExited, "the game ended on a full disk:\n" + before);
 
         disk.Free();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!File.Exists(prefs) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Eventually.Holds(() => File.Exists(prefs), TimeSpan.FromSeconds(30));
         using (var term = Process.Start("kill", ["-TERM", p.Id.ToString()]))
             term.WaitForExit();
         var r = AppProcess.Finish(p);

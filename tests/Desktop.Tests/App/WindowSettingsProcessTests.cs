@@ -79,9 +79,7 @@ public sealed class WindowSettingsProcessTests : IDisposable
     /// <summary>Waits, at most 30 s, until the log written after <paramref name="from"/> holds <paramref name="text"/>.</summary>
     private void WaitForLog(int from, string text)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(File.Exists(LogPath) && File.ReadAllText(LogPath).AsSpan(from).Contains(text, StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
-            Thread.Sleep(20);
+        Eventually.Holds(() => File.Exists(LogPath) && File.ReadAllText(LogPath).AsSpan(from).Contains(text, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
     }
 
     private (int Width, int Height, bool Fullscreen) Read()
