@@ -11,7 +11,8 @@ public sealed class LogBook
 {
     private readonly List<ILogSink> sinks = [];
     private readonly object gate = new();
-    private List<(LogLevel Level, string Entry)>? held;
+    // Of a class rather than a tuple: a list of a reference type needs no code compiled for it at start-up.
+    private List<HeldLine>? held;
 
     public void AddSink(ILogSink sink)
     {
@@ -41,7 +42,7 @@ public sealed class LogBook
             var lines = held;
             held = null;
             if (lines == null) return;
-            foreach (var (level, entry) in lines) WriteToSinks(level, entry);
+            foreach (var line in lines) WriteToSinks(line.Level, line.Entry);
         }
     }
 
@@ -58,7 +59,7 @@ public sealed class LogBook
     {
         lock (gate)
         {
-            if (held != null) held.Add((level, entry));
+            if (held != null) held.Add(new HeldLine(level, entry));
             else WriteToSinks(level, entry);
         }
     }
@@ -77,4 +78,6 @@ public sealed class LogBook
             }
         }
     }
+
+    private sealed record HeldLine(LogLevel Level, string Entry);
 }
