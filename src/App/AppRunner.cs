@@ -125,7 +125,7 @@ internal static class AppRunner
         bool ok;
         try
         {
-            ok = options.Headless ? new HeadlessHost(engine!).Run(options.Frames, stop) : RunWindowed(MakeGame, options, settings, stop);
+            ok = options.Headless ? new HeadlessHost(engine!).Run(options.Frames, stop) : RunWindowed(MakeGame, options, settings, logBook, stop);
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
@@ -146,11 +146,13 @@ internal static class AppRunner
     /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
     /// its geometry, the volume and mute are saved at quit, and also when the display goes away under it.
     /// </summary>
-    private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
+    private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, LogBook log, CancellationToken stop)
     {
         var settings = settingsFile.Load();
         // A first start remembers nothing: the window fits itself to the screen.
         var remembered = File.Exists(settingsFile.Path) ? settings : null;
+        // Its first frame's fonts are rasterised while the window opens.
+        var ui = new UiRenderer(log);
         // On a thread of its own beside the game's, which the first frame waits for.
         var icon = Task.Factory.StartNew(() => Ringthrow.Content.GameIcon.Draw(IconSize), TaskCreationOptions.LongRunning);
         using var host = new DesktopHost(() =>
@@ -159,11 +161,11 @@ internal static class AppRunner
             made.Sound.Volume = settings.Volume;
             made.Sound.Muted = settings.Muted;
             return made;
-        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
+        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name, PrepareFirstFrame = ui.Prepare });
         var engine = host.Engine;
         host.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         host.AddLayer(new SceneRenderer());
-        host.AddLayer(new UiRenderer(engine.Log));
+        host.AddLayer(ui);
         bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
         host.DisplayLost = SaveSettings;
         var ok = host.Run(options.Frames, options.Screenshot, stop);
