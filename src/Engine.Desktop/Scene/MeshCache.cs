@@ -43,9 +43,12 @@ internal sealed class MeshCache
         }
         uploaded = Write(mesh, null);
         meshes.Add(mesh, uploaded);
-        finding.Add(mesh, Task.Run(() => ClosedSurfaces.Of(mesh)));
+        finding.Add(mesh, FindSurfaces(mesh));
         return uploaded;
     }
+
+    // A method of its own: a lambda capturing Upload's parameter would allocate its closure on every call.
+    private static Task<ClosedSurfaces> FindSurfaces(Mesh mesh) => Task.Run(() => ClosedSurfaces.Of(mesh));
 
     /// <summary>Waits until the closed surfaces being found are found; they are uploaded as each mesh is next drawn.</summary>
     public void AwaitSurfaces() => Task.WaitAll([.. finding.Values]);
