@@ -53,19 +53,37 @@ internal static class AppRunner
             return ExitFailure;
         }
 
-        StartJitProfile(dataDir);
         var terminal = new TerminalLine();
-        using var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"), terminal);
-        using var signals = new StopSignals();
+        // The log's files open on another core while the settings are read and the window opens; what is logged
+        // meanwhile is held until they are.
+        var logBook = new LogBook();
+        logBook.Hold();
+        var opening = Task.Factory.StartNew(() => OpenLog(dataDir, terminal, logBook), TaskCreationOptions.LongRunning);
         try
         {
-            return RunGame(args, options, dataDir, log, terminal, signals.Token) ? ExitOk : ExitFailure;
+            using var signals = new StopSignals();
+            return RunGame(args, options, dataDir, logBook, terminal, signals.Token) ? ExitOk : ExitFailure;
         }
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine("ringthrow: " + e.Message);
             return ExitFailure;
         }
+        finally
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
+    }
+
+    /// <summary>Starts the JIT profile and opens the log's files as the log book's sinks, writing out what it held.</summary>
+    private static AppLog OpenLog(string dataDir, TerminalLine terminal, LogBook logBook)
+    {
+        StartJitProfile(dataDir);
+        var log = AppLog.Open(Path.Join(dataDir, "ringthrow.log"), terminal);
+        foreach (var sink in log.Sinks) logBook.AddSink(sink);
+        logBook.Release();
+        if (log.FileError is { } fileError) logBook.Warning("Log file not written: " + fileError);
+        return log;
     }
 
     /// <summary>
@@ -79,15 +97,12 @@ internal static class AppRunner
         System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
     }
 
-    private static bool RunGame(string[] args, AppOptions options, string dataDir, AppLog log, TerminalLine terminal, CancellationToken stop)
+    private static bool RunGame(string[] args, AppOptions options, string dataDir, LogBook logBook, TerminalLine terminal, CancellationToken stop)
     {
         // The log comes before the engine: a window reads its settings, and logs their faults, before it opens,
         // and the engine is made while it opens.
-        var logBook = new LogBook();
-        foreach (var sink in log.Sinks) logBook.AddSink(sink);
         logBook.Info("Ringthrow starting" + (options.Headless ? " (headless)" : ""));
         logBook.Info("Data directory: " + dataDir);
-        if (log.FileError is { } fileError) logBook.Warning("Log file not written: " + fileError);
         var settings = new SettingsFile(Path.Join(dataDir, SettingsFile.FileName), logBook);
         if (options.ResetSettings) settings.Reset();
 
@@ -110,7 +125,7 @@ internal static class AppRunner
         bool ok;
         try
         {
-            ok = options.Headless ? new HeadlessHost(engine!).Run(options.Frames, stop) : RunWindowed(MakeGame, options, settings, stop);
+            ok = options.Headless ? new HeadlessHost(engine!).Run(options.Frames, stop) : RunWindowed(MakeGame, options, settings, logBook, stop);
         }
         catch (Exception e) when (e is not WindowUnavailableException)
         {
@@ -131,11 +146,13 @@ internal static class AppRunner
     /// Runs in a window that opens as it was left, the engine, the game and the window icon made while it opens;
     /// its geometry, the volume and mute are saved at quit, and also when the display goes away under it.
     /// </summary>
-    private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, CancellationToken stop)
+    private static bool RunWindowed(Func<GameEngine> makeGame, AppOptions options, SettingsFile settingsFile, LogBook log, CancellationToken stop)
     {
         var settings = settingsFile.Load();
         // A first start remembers nothing: the window fits itself to the screen.
         var remembered = File.Exists(settingsFile.Path) ? settings : null;
+        // Its first frame's fonts are rasterised while the window opens.
+        var ui = new UiRenderer(log);
         // On a thread of its own beside the game's, which the first frame waits for.
         var icon = Task.Factory.StartNew(() => Ringthrow.Content.GameIcon.Draw(IconSize), TaskCreationOptions.LongRunning);
         using var host = new DesktopHost(() =>
@@ -144,11 +161,11 @@ internal static class AppRunner
             made.Sound.Volume = settings.Volume;
             made.Sound.Muted = settings.Muted;
             return made;
-        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name });
+        }, remembered, new DesktopHostOptions { Fps = options.Fps, Title = AppVersion.Name, PrepareFirstFrame = ui.Prepare });
         var engine = host.Engine;
         host.SetIcon(icon.GetAwaiter().GetResult(), IconSize);
         host.AddLayer(new SceneRenderer());
-        host.AddLayer(new UiRenderer(engine.Log));
+        host.AddLayer(ui);
         bool SaveSettings() => settingsFile.Save(host.CurrentSettings(settings) with { Volume = engine.Sound.Volume, Muted = engine.Sound.Muted });
         host.DisplayLost = SaveSettings;
         var ok = host.Run(options.Frames, options.Screenshot, stop);

@@ -73,6 +73,7 @@ public sealed class DesktopHost : IDisposable
         // Before the worker starts on the game, so a display that cannot be had leaves nothing half built.
         var display = DisplayCheck.Connect();
         DisplayLoss.Watch(OnDisplayLost);
+        var prepare = options.PrepareFirstFrame;
         // A thread of its own, so the engine made current there goes with it.
         var building = makeOnWorker == null ? null : Task.Factory.StartNew(() =>
         {
@@ -82,6 +83,7 @@ public sealed class DesktopHost : IDisposable
             // The game's first step (its start-up sequence, which opens its main view) runs here too, so the
             // window's first frame already shows the game instead of waiting for that step behind it.
             made.Step(FramePacer.StepTime);
+            prepare?.Invoke(made, new Letterbox(settings.Width, settings.Height).Scale);
             return made;
         }, TaskCreationOptions.LongRunning);
         try

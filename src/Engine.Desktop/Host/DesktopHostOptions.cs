@@ -8,4 +8,11 @@ public sealed record DesktopHostOptions
 
     /// <summary>The window's title.</summary>
     public string Title { get; init; } = "";
+
+    /// <summary>
+    /// Work the first frame needs that wants no graphics context (as rasterising its fonts), run on the thread
+    /// that makes the game, after its first step, while the window opens; given the game and the framebuffer
+    /// pixels per virtual pixel the window opens with.
+    /// </summary>
+    public Action<GameEngine, float>? PrepareFirstFrame { get; init; }
 }

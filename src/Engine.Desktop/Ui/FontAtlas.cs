@@ -13,8 +13,16 @@ internal static class FontAtlas
     // Blank pixels around each glyph, so filtering and the smaller mipmap levels do not bleed neighbours in.
     private const int Padding = 4;
 
-    /// <summary>The font, or null when the file cannot be read or rasterised.</summary>
-    public static unsafe Font? Load(string path, int size, int[] codepoints)
+    /// <summary>The font, or null when the file cannot be read or rasterised. Needs the graphics context.</summary>
+    public static Font? Load(string path, int size, int[] codepoints) =>
+        Rasterise(path, size, codepoints) is { } atlas ? Upload(atlas) : null;
+
+    /// <summary>
+    /// The glyphs and their coverage atlas with its mipmaps, in process memory only: this needs no graphics
+    /// context, so it can run on another thread ahead of the frame that shows the font. Null when the file cannot
+    /// be read or rasterised.
+    /// </summary>
+    public static unsafe RasterisedAtlas? Rasterise(string path, int size, int[] codepoints)
     {
         byte[] file;
         try
@@ -34,12 +42,8 @@ internal static class FontAtlas
         var count = codepoints.Length;
         var cells = new (int X, int Y)[count];
         var (width, height) = Pack(glyphs, count, cells);
-        // One coverage byte per texel where GL can read it as alpha, else grey-alpha texels (white, coverage as
-        // alpha) as the library's own atlases are.
-        var coverageOnly = CoverageTexture.Supported;
-        var texel = coverageOnly ? 1 : 2;
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * texel));
-        new Span<byte>(pixels, width * height * texel).Clear();
+        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height));
+        new Span<byte>(pixels, width * height).Clear();
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
         {
@@ -48,31 +52,54 @@ internal static class FontAtlas
             var left = cells[i].X + Padding;
             var top = cells[i].Y + Padding;
             for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-            {
-                var at = ((top + y) * width + left + x) * texel;
-                pixels[at + texel - 1] = source[y * image.Width + x];
-                if (!coverageOnly) pixels[at] = 255;
-            }
+                new Span<byte>(source + y * image.Width, image.Width).CopyTo(new Span<byte>(pixels + (top + y) * width + left, image.Width));
             recs[i] = new Rectangle(left, top, image.Width, image.Height);
             Raylib.UnloadImage(image);
             glyphs[i].Image = default;
         }
-        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1,
-            Format = coverageOnly ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha };
+        var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         // Mipmaps made here rather than by GL: software GL makes them by drawing each level with shaders it
         // compiles for that, whose code and state stay resident (about 4 MB).
         Raylib.ImageMipmaps(&atlas);
+        return new RasterisedAtlas(size, count, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// The rasterised atlas as a font with its texture, which takes the atlas's memory over. One coverage byte
+    /// per texel where GL can read it as alpha, else grey-alpha texels (white, coverage as alpha) as the library's
+    /// own atlases are: the same levels, each byte widened. Needs the graphics context.
+    /// </summary>
+    public static unsafe Font? Upload(RasterisedAtlas rasterised)
+    {
+        var atlas = rasterised.Atlas;
+        if (!CoverageTexture.Supported) atlas = WhiteWithAlpha(atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        if (coverageOnly && texture.Id != 0) CoverageTexture.ReadAsAlpha(texture.Id);
+        if (atlas.Data != rasterised.Atlas.Data) Raylib.UnloadImage(rasterised.Atlas);
+        if (texture.Id != 0 && atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.ReadAsAlpha(texture.Id);
         if (texture.Id == 0)
         {
-            Raylib.MemFree(recs);
-            Raylib.UnloadFontData(glyphs, count);
+            Raylib.MemFree(rasterised.Recs);
+            Raylib.UnloadFontData(rasterised.Glyphs, rasterised.Count);
             return null;
         }
-        return new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new Font { BaseSize = rasterised.Size, GlyphCount = rasterised.Count, GlyphPadding = Padding, Texture = texture, Recs = rasterised.Recs, Glyphs = rasterised.Glyphs };
+    }
+
+    /// <summary>The coverage levels as grey-alpha ones: every level's bytes in the same order, so the mipmaps carry over.</summary>
+    private static unsafe Raylib_cs.Image WhiteWithAlpha(Raylib_cs.Image coverage)
+    {
+        var bytes = 0;
+        for (int level = 0, w = coverage.Width, h = coverage.Height; level < coverage.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            bytes += w * h;
+        var source = (byte*)coverage.Data;
+        var widened = (byte*)Raylib.MemAlloc((uint)(bytes * 2));
+        for (var i = 0; i < bytes; i++)
+        {
+            widened[2 * i] = 255;
+            widened[2 * i + 1] = source[i];
+        }
+        return coverage with { Data = widened, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>
@@ -120,5 +147,23 @@ internal static class FontAtlas
             placed.CopyTo(cells, 0);
         }
         return best;
+    }
+}
+
+/// <summary>A font rasterised in process memory (see <see cref="FontAtlas.Rasterise"/>), waiting for its texture.</summary>
+internal sealed unsafe class RasterisedAtlas(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Raylib_cs.Image atlas)
+{
+    public int Size => size;
+    public int Count => count;
+    public GlyphInfo* Glyphs => glyphs;
+    public Rectangle* Recs => recs;
+    public Raylib_cs.Image Atlas => atlas;
+
+    /// <summary>Frees what was never uploaded.</summary>
+    public void Free()
+    {
+        Raylib.UnloadImage(atlas);
+        Raylib.MemFree(recs);
+        Raylib.UnloadFontData(glyphs, count);
     }
 }

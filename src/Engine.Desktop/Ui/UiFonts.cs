@@ -9,8 +9,9 @@ namespace Ringthrow.Engine.Desktop;
 /// A text uses the smallest atlas at least its size, with mipmaps and trilinear filtering for the rest, so it is
 /// crisp in a large window and cheap in a small one. A window frame builds at most one new atlas per weight
 /// (texts wanting another borrow the nearest built one until a later frame builds theirs), so the first frame
-/// is not held up by every size at once; a capture (<see cref="FrameView.IsCapture"/>) builds all it needs. The built-in bitmap font is the last resort when no
-/// TrueType font can be found.
+/// is not held up by every size at once; a capture (<see cref="FrameView.IsCapture"/>) builds all it needs. The
+/// atlases the first frame will build can be rasterised ahead on another thread (<see cref="Prepare"/>), so that
+/// frame only uploads them. The built-in bitmap font is the last resort when no TrueType font can be found.
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
@@ -42,6 +43,8 @@ public sealed class UiFonts : IDisposable
     private readonly string? boldPath;
     private readonly Font?[] regular = new Font?[Sizes.Length];
     private readonly Font?[] bold = new Font?[Sizes.Length];
+    private readonly RasterisedAtlas?[] preparedRegular = new RasterisedAtlas?[Sizes.Length];
+    private readonly RasterisedAtlas?[] preparedBold = new RasterisedAtlas?[Sizes.Length];
     private bool regularBuilt;
     private bool boldBuilt;
 
@@ -60,21 +63,47 @@ public sealed class UiFonts : IDisposable
     /// <summary>The font to draw a text shown <paramref name="pixelSize"/> framebuffer pixels high.</summary>
     public Font For(bool isBold, float pixelSize)
     {
-        var tier = Sizes.Length - 1;
-        for (var i = 0; i < Sizes.Length; i++)
-        {
-            if (Sizes[i] < pixelSize) continue;
-            tier = i;
-            break;
-        }
+        var tier = Tier(pixelSize);
         var fonts = isBold ? bold : regular;
         if (fonts[tier] is { } ready) return ready;
-        if ((isBold ? boldBuilt : regularBuilt) && !FrameView.IsCapture && Nearest(fonts, tier) is { } stand) return stand;
+        var prepared = isBold ? preparedBold : preparedRegular;
+        if (prepared[tier] == null && (isBold ? boldBuilt : regularBuilt) && !FrameView.IsCapture && Nearest(fonts, tier) is { } stand) return stand;
+        // A prepared atlas only needs its upload, but it is still the one new atlas of its weight this frame.
         if (isBold) boldBuilt = true;
         else regularBuilt = true;
-        var font = Load(isBold ? boldPath : RegularPath, Sizes[tier]);
+        if (prepared[tier] is { } rasterised)
+        {
+            prepared[tier] = null;
+            return Keep(fonts, tier, Filtered(FontAtlas.Upload(rasterised)));
+        }
+        var path = isBold ? boldPath : RegularPath;
+        return Keep(fonts, tier, Filtered(path == null ? null : FontAtlas.Load(path, Sizes[tier], Codepoints)));
+    }
+
+    /// <summary>
+    /// Rasterises the atlas a text shown <paramref name="pixelSize"/> framebuffer pixels high will use, without the
+    /// graphics context, so the frame that first shows it only uploads it. Call it on one thread at a time and
+    /// before the frames that use these fonts begin.
+    /// </summary>
+    public void Prepare(bool isBold, float pixelSize)
+    {
+        var tier = Tier(pixelSize);
+        var prepared = isBold ? preparedBold : preparedRegular;
+        if ((isBold ? bold : regular)[tier] != null || prepared[tier] != null || (isBold ? boldPath : RegularPath) is not { } path) return;
+        prepared[tier] = FontAtlas.Rasterise(path, Sizes[tier], Codepoints);
+    }
+
+    private static Font Keep(Font?[] fonts, int tier, Font font)
+    {
         fonts[tier] = font;
         return font;
+    }
+
+    private static int Tier(float pixelSize)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+            if (Sizes[i] >= pixelSize) return i;
+        return Sizes.Length - 1;
     }
 
     /// <summary>Starts a frame: each weight may build one new atlas again.</summary>
@@ -93,6 +122,12 @@ public sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        foreach (var prepared in (RasterisedAtlas?[][])[preparedRegular, preparedBold])
+            for (var i = 0; i < prepared.Length; i++)
+            {
+                prepared[i]?.Free();
+                prepared[i] = null;
+            }
         foreach (var fonts in (Font?[][])[regular, bold])
             for (var i = 0; i < fonts.Length; i++)
             {
@@ -101,10 +136,10 @@ public sealed class UiFonts : IDisposable
             }
     }
 
-    /// <summary>Builds a tightly packed atlas from the font file, filtered across its mipmaps for texts drawn smaller than it.</summary>
-    private static Font Load(string? path, int size)
+    /// <summary>A built atlas filtered across its mipmaps for texts drawn smaller than it; the built-in font without one.</summary>
+    private static Font Filtered(Font? built)
     {
-        if (path == null || FontAtlas.Load(path, size, Codepoints) is not { } font) return Raylib.GetFontDefault();
+        if (built is not { } font) return Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -13,7 +13,7 @@ namespace Ringthrow.Engine.Desktop;
 /// opaque ones unblended (see <see cref="ShapeBatch"/>), and the shadow of a large opaque rectangle is drawn only
 /// in the band where it shows beneath it.
 /// Font atlases are built as texts first need them, and the model drawer on first use, when the graphics
-/// context surely exists.
+/// context surely exists; <see cref="Prepare"/> rasterises the first frame's atlases ahead, without it.
 /// </summary>
 public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
 {
@@ -35,6 +35,10 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
     private bool handCursor;
     private readonly ShapeBatch shapes = new();
     private GameObject? veil;
+    // While preparing: the framebuffer pixels per virtual pixel the first frame will have, and which weights have
+    // had their atlas rasterised; 0 while drawing.
+    private float preparingScale;
+    private bool regularPrepared, boldPrepared;
 
     public UiFonts Fonts => fonts ??= new UiFonts(log);
 
@@ -71,6 +75,22 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Rasterises, on any thread and without the graphics context, the font atlases the first frame will build
+    /// (for each weight, that of its first text in drawing order), so that frame only uploads them. Walks the
+    /// canvases as <see cref="Draw"/> does; call it before the first frame, while nothing else uses the engine.
+    /// </summary>
+    public void Prepare(GameEngine engine, float framebufferScale)
+    {
+        if (engine.FindSystem<EventSystem>() is not { } events) return;
+        preparingScale = framebufferScale;
+        regularPrepared = boldPrepared = false;
+        var canvases = events.Canvases;
+        for (var i = 0; i < canvases.Count && !(regularPrepared && boldPrepared); i++)
+            if (canvases[i].IsRootCanvas) DrawNode(canvases[i].Transform, 1f);
+        preparingScale = 0;
+    }
+
     public void Dispose()
     {
         fonts?.Dispose();
@@ -95,6 +115,10 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             // Folded into everything drawn so far; what comes after lies on top of it.
             FrameView.SetVeil(Engine.Color.Clear);
         }
+        else if (preparingScale > 0)
+        {
+            if (go.GetComponent<Graphic>() is Text { Enabled: true, RectTransform: { } textRect } text) PrepareFont(text, textRect, alpha);
+        }
         else if (go.GetComponent<Graphic>() is { Enabled: true, RectTransform: { } rt } graphic)
         {
             var rect = UiDraw.ToScreen(rt.WorldRect);
@@ -118,12 +142,23 @@ public sealed class UiRenderer(LogBook? log = null) : IRenderLayer
             }
             DrawGraphic(graphic, rect, scale, color, alpha, false);
         }
-        if (go.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } particles)
+        if (preparingScale == 0 && go.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } particles)
         {
             shapes.Use(ShapeMode.Textured);
             DrawParticles(particles, alpha);
         }
         for (var i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), alpha);
+    }
+
+    /// <summary>The atlas a visible text will use, when it is the first of its weight (see <see cref="Prepare"/>).</summary>
+    private void PrepareFont(Text text, RectTransform rt, float alpha)
+    {
+        if (text.Color.A * alpha <= 0 || (text.Bold ? boldPrepared : regularPrepared)) return;
+        var size = text.FontSize * MathF.Abs(rt.LossyScale.Y);
+        if (size < 1) return;
+        if (text.Bold) boldPrepared = true;
+        else regularPrepared = true;
+        Fonts.Prepare(text.Bold, MathF.Max(size, text.FontSize) * preparingScale);
     }
 
     /// <summary>

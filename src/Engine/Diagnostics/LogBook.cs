@@ -11,6 +11,8 @@ public sealed class LogBook
 {
     private readonly List<ILogSink> sinks = [];
     private readonly object gate = new();
+    // Of a class rather than a tuple: a list of a reference type needs no code compiled for it at start-up.
+    private List<HeldLine>? held;
 
     public void AddSink(ILogSink sink)
     {
@@ -20,6 +22,28 @@ public sealed class LogBook
     public void RemoveSink(ILogSink sink)
     {
         lock (gate) sinks.Remove(sink);
+    }
+
+    /// <summary>
+    /// Keeps the lines written from now on instead of writing them, until <see cref="Release"/>: a program logs
+    /// from its first step while its sinks are still being opened on another thread. Held lines are stamped by
+    /// the sinks as they are written out.
+    /// </summary>
+    public void Hold()
+    {
+        lock (gate) held ??= [];
+    }
+
+    /// <summary>Writes the held lines to the sinks, in the order they came, and writes through again.</summary>
+    public void Release()
+    {
+        lock (gate)
+        {
+            var lines = held;
+            held = null;
+            if (lines == null) return;
+            foreach (var line in lines) WriteToSinks(line.Level, line.Entry);
+        }
     }
 
     public void Write(LogLevel level, string message) => WriteEntry(level, LogText.Escape(message));
@@ -35,17 +59,25 @@ public sealed class LogBook
     {
         lock (gate)
         {
-            for (var i = 0; i < sinks.Count; i++)
+            if (held != null) held.Add(new HeldLine(level, entry));
+            else WriteToSinks(level, entry);
+        }
+    }
+
+    private void WriteToSinks(LogLevel level, string entry)
+    {
+        for (var i = 0; i < sinks.Count; i++)
+        {
+            try
             {
-                try
-                {
-                    sinks[i].Write(level, entry);
-                }
-                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
-                {
-                    // A console closed under us, or a sink with nowhere to write: go on without that line.
-                }
+                sinks[i].Write(level, entry);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                // A console closed under us, or a sink with nowhere to write: go on without that line.
             }
         }
     }
+
+    private sealed record HeldLine(LogLevel Level, string Entry);
 }

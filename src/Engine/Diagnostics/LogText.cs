@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -14,12 +13,10 @@ public static class LogText
     /// <summary>Put before every line of a fault's text that does not begin with a space, so only entries begin a line.</summary>
     private const string Continuation = "    ";
 
-    private static readonly SearchValues<char> Controls = SearchValues.Create(Enumerable.Range(0, 0xA0).Where(c => char.IsControl((char)c)).Select(c => (char)c).ToArray());
-
     /// <summary><paramref name="text"/> with its control characters escaped; the same string when it has none.</summary>
     public static string Escape(string text)
     {
-        if (text.AsSpan().IndexOfAny(Controls) < 0) return text;
+        if (IndexOfControl(text) < 0) return text;
         var escaped = new StringBuilder(text.Length + 16);
         AppendEscaped(escaped, text);
         return escaped.ToString();
@@ -49,11 +46,23 @@ public static class LogText
         return text.ToString();
     }
 
+    /// <summary>
+    /// Where the first control character (U+0000 to U+001F, U+007F to U+009F) is, or -1. A plain loop: the first
+    /// line of every start goes through here, and a vectorised search set up for it costs the start milliseconds
+    /// of compiling, while log lines are short and few.
+    /// </summary>
+    private static int IndexOfControl(ReadOnlySpan<char> text)
+    {
+        for (var i = 0; i < text.Length; i++)
+            if (char.IsControl(text[i])) return i;
+        return -1;
+    }
+
     private static void AppendEscaped(StringBuilder to, ReadOnlySpan<char> text)
     {
         while (text.Length > 0)
         {
-            var at = text.IndexOfAny(Controls);
+            var at = IndexOfControl(text);
             if (at < 0)
             {
                 to.Append(text);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Ringthrow.Content;
 using Ringthrow.Engine;
+using Ringthrow.Engine.Desktop;
 using Ringthrow.Game;
 using EColor = Ringthrow.Engine.Color;
 using Image = Ringthrow.Engine.Image;
@@ -30,6 +31,28 @@ public class UiRendererTests
         DrawsTextFillsShadowsAndAMaskedModal(window);
         DrawsTheHoveredButtonAndUiParticles(window);
         DrawsTheLoadingCover(window);
+        FontsPreparedOnAnotherThreadDrawTheSamePicture(window);
+    }
+
+    /// <summary>Atlases rasterised ahead without the graphics context, on another thread, are those a renderer builds itself, pixel for pixel.</summary>
+    private static void FontsPreparedOnAnotherThreadDrawTheSamePicture(UiWindowFixture window)
+    {
+        var engine = new GameEngine();
+        BuildFixture(engine).SetActive(false);
+        using var built = new UiRenderer();
+        using var prepared = new UiRenderer();
+        Task.Factory.StartNew(() => prepared.Prepare(engine, 1f), TaskCreationOptions.LongRunning).GetAwaiter().GetResult();
+        var expected = window.Render(engine, "ui-fonts-built.png", ui: built);
+        var actual = window.Render(engine, "ui-fonts-prepared.png", ui: prepared);
+        try
+        {
+            Assert.Equal(0, MaxDifference(expected, actual));
+        }
+        finally
+        {
+            Raylib.UnloadImage(expected);
+            Raylib.UnloadImage(actual);
+        }
     }
 
     private static void DrawsTextFillsShadowsAndAMaskedModal(UiWindowFixture window)

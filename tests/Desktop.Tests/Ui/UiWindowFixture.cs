@@ -30,20 +30,22 @@ public sealed class UiWindowFixture : IDisposable
     /// Draws the engine's UI (over its 3D scene when <paramref name="withScene"/>, without the UI when not
     /// <paramref name="withUi"/>), saves it as a PNG beside the test assembly, and returns the image top row first;
     /// the caller unloads it. With <paramref name="foldVeil"/> a full-screen mask of the UI is folded into what lies
-    /// beneath it, as the host does; without, it is blended over it.
+    /// beneath it, as the host does; without, it is blended over it. <paramref name="ui"/> draws instead of the
+    /// fixture's own renderer when given.
     /// </summary>
-    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true, bool foldVeil = false)
+    public RImage Render(GameEngine engine, string file, bool withScene = false, bool withUi = true, bool foldVeil = false, UiRenderer? ui = null)
     {
         Open();
+        ui ??= renderer!;
         Raylib.BeginDrawing();
         Raylib.BeginTextureMode(target);
         if (withScene) scene ??= new SceneRenderer();
-        if (foldVeil) FrameView.BeginVeil(withUi ? [renderer!] : [], engine);
+        if (foldVeil) FrameView.BeginVeil(withUi ? [ui] : [], engine);
         // The host clears to the scene's background, which the scene does not paint itself.
         Raylib.ClearBackground(FrameView.UnderVeil(withScene ? scene!.Background(engine) ?? new RColor(0, 0, 0, 255) : new RColor(0, 0, 0, 255)));
         FrameView.BeginTarget();
         if (withScene) scene!.Draw(engine);
-        if (withUi) renderer!.Draw(engine);
+        if (withUi) ui.Draw(engine);
         FrameView.SetVeil(EColor.Clear);
         FrameView.End();
         Raylib.EndTextureMode();

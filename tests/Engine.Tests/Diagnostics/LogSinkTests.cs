@@ -53,4 +53,24 @@ public sealed class LogSinkTests : IDisposable
 
         Assert.True(memory.Contains("Ringthrow stopped by an error", LogLevel.Error));
     }
+
+    [Fact]
+    public async Task HeldLinesReachTheSinksAddedLaterInTheirOrderThenLinesGoStraightThrough()
+    {
+        var book = new LogBook();
+        book.Hold();
+        book.Info("Ringthrow starting");
+        await Task.Run(() => book.Warning("Settings: damaged"));
+        book.Error("Escaped\nline");
+        var memory = new MemoryLogSink();
+        book.AddSink(memory);
+        Assert.Empty(memory.Lines);
+
+        book.Release();
+        book.Info("after");
+
+        Assert.Equal(
+            [(LogLevel.Info, "Ringthrow starting"), (LogLevel.Warning, "Settings: damaged"), (LogLevel.Error, @"Escaped\nline"), (LogLevel.Info, "after")],
+            memory.Lines);
+    }
 }
