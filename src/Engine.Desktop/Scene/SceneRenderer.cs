@@ -7,7 +7,9 @@ namespace Ringthrow.Engine.Desktop;
 /// Draws the 3D scene seen by the main camera into the frame's view, which the host has cleared to the
 /// camera's background (see <see cref="Background"/>), drawing every active renderer lit by the ambient and the directional light, then trails and particles
 /// (blended, without writing depth). Opaque meshes are drawn unblended: the same picture, without reading back
-/// what lies beneath, which software GL pays per pixel. Meshes are uploaded on first use and kept until this renderer is
+/// what lies beneath, which software GL pays per pixel; and the inward faces of their closed surfaces are culled
+/// when seen from outside (see <see cref="BackFaces"/>), which saves software GL setting up about half their
+/// triangles for pixels their outward faces cover anyway. Meshes are uploaded on first use and kept until this renderer is
 /// disposed; particles and trails go through one reused dynamic buffer. Renderers and particle systems on the
 /// "UI" layer belong to the UI drawing and are skipped here. Without a main camera the frame stays black. Needs a GL context: make it after the window opens.
 /// </summary>
@@ -16,12 +18,14 @@ public sealed class SceneRenderer : IRenderLayer
     // Vertices of particles and trails: what a busy frame of the game draws to start with, and at most.
     private const int EffectVertexStart = 3_072;
     private const int EffectVertexCapacity = 24_576;
+    private const int CullFront = 0, CullBack = 1;
 
     private readonly SceneShader shader = new();
     private readonly MeshCache meshes = MeshCache.Acquire();
     private readonly EffectGeometry effects = new(EffectVertexStart, EffectVertexCapacity);
     private VertexArray effectBuffer;
     private bool blending = true;
+    private bool culling;
     private readonly Material fallback = Material.VertexColored("Default");
 
     public SceneRenderer()
@@ -31,6 +35,12 @@ public sealed class SceneRenderer : IRenderLayer
 
     /// <summary>Meshes uploaded so far.</summary>
     public int CachedMeshCount => meshes.Count;
+
+    /// <summary>Meshes uploaded with closed surfaces to cull; for tests.</summary>
+    internal int ClosedMeshCount => meshes.ClosedCount;
+
+    /// <summary>Waits until the meshes uploaded so far have had their closed surfaces found; for tests.</summary>
+    internal void AwaitClosedSurfaces() => meshes.AwaitSurfaces();
 
     public Raylib_cs.Color? Background(GameEngine engine) =>
         engine.FindSystem<RenderWorld>()?.MainCamera is { } camera ? ToRaylib(camera.BackgroundColor) : Raylib_cs.Color.Black;
@@ -45,6 +55,10 @@ public sealed class SceneRenderer : IRenderLayer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
+        // The view mirrors Z, so a surface wound counter-clockwise seen from outside turns clockwise on the
+        // screen: its inward faces are the ones GL takes for front faces.
+        Rlgl.SetCullFace(CullFront);
+        culling = false;
 
         var viewProjection = SceneMatrices.View(camera) * SceneMatrices.Projection(camera);
         var light = world.Light;
@@ -52,8 +66,10 @@ public sealed class SceneRenderer : IRenderLayer
         shader.Begin(viewProjection, world.LightDirection, lightColor, Rgb(world.AmbientColor));
 
         var renderers = world.Renderers;
-        for (var i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
+        for (var i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], viewProjection, camera.NearClip);
         Blend(true);
+        Cull(false);
+        Rlgl.SetCullFace(CullBack);
 
         DrawEffects(world, camera);
 
@@ -62,17 +78,36 @@ public sealed class SceneRenderer : IRenderLayer
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawRenderer(Renderer renderer)
+    private void DrawRenderer(Renderer renderer, Matrix4x4 viewProjection, float nearClip)
     {
         var mesh = renderer.Mesh;
         if (mesh == null || mesh.VertexCount == 0 || renderer.GameObject.Layer == Layers.UI) return;
         var material = renderer.Material ?? fallback;
         var uploaded = meshes.Upload(mesh);
-        Blend(material.Color.A < 1f || (material.UseVertexColors && !uploaded.IsOpaque));
-        shader.SetModel(renderer.Transform.LocalToWorldMatrix);
+        var translucent = material.Color.A < 1f || (material.UseVertexColors && !uploaded.IsOpaque);
+        Blend(translucent);
+        var world = renderer.Transform.LocalToWorldMatrix;
+        shader.SetModel(world);
         shader.SetMaterial(material.Color, material.UseVertexColors, material.Unlit, material.Emission);
-        uploaded.Draw();
         PassProfile.CountDraw();
+        var closed = translucent || uploaded.ClosedVertices == 0 || !BackFaces.SeenFromOutside(mesh.BoundsMin, mesh.BoundsMax, world, viewProjection, nearClip)
+            ? 0 : uploaded.ClosedVertices;
+        if (closed > 0)
+        {
+            Cull(true);
+            uploaded.Draw(0, closed);
+        }
+        if (closed == uploaded.Count) return;
+        Cull(false);
+        uploaded.Draw(closed, uploaded.Count - closed);
+    }
+
+    private void Cull(bool on)
+    {
+        if (on == culling) return;
+        if (on) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+        culling = on;
     }
 
     /// <summary>The window library keeps blending on; it is turned off only between opaque meshes of this pass.</summary>

@@ -47,6 +47,12 @@ internal sealed class VertexArray : IDisposable
     /// <summary>Whether every vertex of a static array is opaque; a dynamic one never says so.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>
+    /// How many vertices from the first lie on closed surfaces wound to face out (see <see cref="ClosedSurfaces"/>),
+    /// whose back faces can be culled when seen from outside; the rest are drawn two-sided.
+    /// </summary>
+    public int ClosedVertices { get; init; }
+
     /// <summary>Replaces the first <paramref name="vertices"/> vertices of a dynamic array.</summary>
     public unsafe void Update(float[] data, int vertices)
     {
@@ -55,11 +61,14 @@ internal sealed class VertexArray : IDisposable
         fixed (float* p = data) Rlgl.UpdateVertexBuffer(vbo, p, Count * Stride, 0);
     }
 
-    public void Draw()
+    public void Draw() => Draw(0, Count);
+
+    /// <summary>Draws <paramref name="count"/> vertices from <paramref name="first"/>.</summary>
+    public void Draw(int first, int count)
     {
-        if (Count == 0) return;
+        if (count <= 0) return;
         Rlgl.EnableVertexArray(vao);
-        Rlgl.DrawVertexArray(0, Count);
+        Rlgl.DrawVertexArray(first, count);
         Rlgl.DisableVertexArray();
     }
 

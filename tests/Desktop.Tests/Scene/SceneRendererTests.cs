@@ -48,6 +48,50 @@ public class SceneRendererTests
         }
     }
 
+    [DisplayFact]
+    public void CullingInwardFacesOfClosedSurfacesKeepsThePicture()
+    {
+        var fixture = new SceneFixture();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(270, 480, "scene test");
+        Assert.True(Raylib.IsWindowReady(), "A display is set but no window could be opened on it.");
+        var target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
+        try
+        {
+            using var renderer = new SceneRenderer();
+            var twoSided = Frame(renderer, fixture, target);
+            Assert.Equal(0, renderer.ClosedMeshCount);
+            renderer.AwaitClosedSurfaces();
+            var culled = Frame(renderer, fixture, target);
+            // The platform, the figure, the markers and the boomerang are all closed; the trail is not a mesh.
+            Assert.Equal(5, renderer.ClosedMeshCount);
+            var differing = 0;
+            for (var y = 0; y < twoSided.Height; y++)
+            for (var x = 0; x < twoSided.Width; x++)
+                if (!Same(Raylib.GetImageColor(twoSided, x, y), Raylib.GetImageColor(culled, x, y))) differing++;
+            // Only where an outward and an inward face tie in depth on an outline may the other one show now.
+            Assert.True(differing <= twoSided.Width * twoSided.Height / 10_000, $"{differing} pixels changed when inward faces were culled.");
+            Raylib.UnloadImage(twoSided);
+            Raylib.UnloadImage(culled);
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static Image Frame(SceneRenderer renderer, SceneFixture fixture, RenderTexture2D target)
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        renderer.Draw(fixture.Engine);
+        Raylib.EndTextureMode();
+        Raylib.EndDrawing();
+        return Raylib.LoadImageFromTexture(target.Texture);
+    }
+
     private static Image Render(SceneFixture fixture, out string path)
     {
         var target = Raylib.LoadRenderTexture(VirtualScreen.Width, VirtualScreen.Height);
