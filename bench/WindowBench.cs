@@ -70,6 +70,11 @@ public static class WindowBench
                     figures.Add("game_first_game_frame_s", gameFirst);
                     figures.Add("bare_first_game_frame_s", bareFirst);
                     figures.Add("first_game_frame_s", gameFirst / bareFirst);
+                    if (Anchor.FirstFrame(width, height) is { } anchorFirst)
+                    {
+                        figures.Add("anchor_first_frame_s", anchorFirst);
+                        figures.Add("anchor_first_ratio", gameFirst / anchorFirst);
+                    }
                 }
                 Console.WriteLine($"window: round {round} of {rounds}: frame {game["mean_ms"] / bare["mean_ms"]:F2}× ({game["mean_ms"]:F2} against {bare["mean_ms"]:F2} ms), " +
                                   $"memory {game["rss_mb"] / bare["rss_mb"]:F2}× ({game["rss_mb"]:F0} against {bare["rss_mb"]:F0} MB), " +
@@ -91,6 +96,10 @@ public static class WindowBench
                 Console.WriteLine($"window: first game frame of the plain build against a bare window's first frame, medians of {rounds} rounds: " +
                                   Ratio(figures, "first_game_frame_s", $"{figures.Median("game_first_game_frame_s"):F3} against " +
                                                                        $"{figures.Median("bare_first_game_frame_s"):F3} s after process start"));
+            if (figures.Has("anchor_first_ratio"))
+                Console.WriteLine($"window: first game frame of the plain build against the anchor's first frame, medians of {rounds} rounds: " +
+                                  Ratio(figures, "anchor_first_ratio", $"{figures.Median("game_first_game_frame_s"):F3} against " +
+                                                                       $"{figures.Median("anchor_first_frame_s"):F3} s after process start"));
             PassBreakdown.Run();
         }
         finally
