@@ -10,8 +10,8 @@ public sealed class WindowSettingsProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    // The UI font line (found or not) is written when the first frame draws its texts.
-    private const string FirstFrameMark = " font";
+    // Logged once the window, open and shown, has drawn the game.
+    private const string FirstFrameMark = "First game frame drawn";
 
     private string SettingsPath => Path.Join(dir, "settings.json");
     private string LogPath => Path.Join(dir, "ringthrow.log");
@@ -57,8 +57,8 @@ public sealed class WindowSettingsProcessTests : IDisposable
     }
 
     /// <summary>
-    /// Starts the game windowed, applies xdotool commands to its window ("%@") once the first frame has drawn (the font line
-    /// is logged then), waits until the game has taken the command's closing M key (its log line; the server delivers the
+    /// Starts the game windowed, applies xdotool commands to its window ("%@") once the first game frame has drawn (its log
+    /// line), waits until the game has taken the command's closing M key (its log line; the server delivers the
     /// window's changes before the key, so the loop has seen them too), then quits it with SIGTERM.
     /// </summary>
     private void RunAndQuitAfter(params string[]? command)
