@@ -103,7 +103,7 @@ public class AppProcessTests : IDisposable
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
         using var p = AppProcess.Start("--headless", "--data-dir", dir);
         var logFile = Path.Join(dir, "ringthrow.log");
-        Eventually.Holds(() => File.Exists(logFile) && LogText.Contains("Data directory: "), TimeSpan.FromSeconds(30));
+        Eventually.Holds(dir, () => File.Exists(logFile) && LogText.Contains("Data directory: "), TimeSpan.FromSeconds(30), p);
         using (var kill = Process.Start("kill", ["-TERM", p.Id.ToString()]))
             kill.WaitForExit();
         var r = AppProcess.Finish(p);

@@ -17,7 +17,7 @@ public sealed class DisplayLossTests : IDisposable
         using var display = PrivateDisplay.Start();
         using var game = AppProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null }, ["--data-dir", dir]);
         // Logged two seconds after the first frame: the game is playing.
-        Eventually.Holds(() => game.HasExited || File.Exists(LogPath) && File.ReadAllText(LogPath).Contains("Start-up heap compacted"), TimeSpan.FromMinutes(1));
+        Eventually.Holds(dir, () => game.HasExited || File.Exists(LogPath) && File.ReadAllText(LogPath).Contains("Start-up heap compacted"), TimeSpan.FromMinutes(1), game);
         Assert.False(game.HasExited, File.Exists(LogPath) ? File.ReadAllText(LogPath) : "no log");
 
         var before = PlayTime();

@@ -27,7 +27,7 @@ public class FullDiskRunTests
         Assert.False(p.HasExited, "the game ended on a full disk:\n" + before);
 
         disk.Free();
-        Eventually.Holds(() => File.Exists(prefs), TimeSpan.FromSeconds(30));
+        Eventually.Holds(Path.GetDirectoryName(prefs)!, () => File.Exists(prefs), TimeSpan.FromSeconds(30), p);
         using (var term = Process.Start("kill", ["-TERM", p.Id.ToString()]))
             term.WaitForExit();
         var r = AppProcess.Finish(p);

@@ -32,7 +32,7 @@ internal sealed class PrivateDisplay : IDisposable
             server.StandardError.ReadToEndAsync();
             server.StandardOutput.ReadToEndAsync();
             // Up once its socket is there; gone at once when another server took the number first.
-            Eventually.Holds(() => server.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(30));
+            Eventually.Holds("/tmp/.X11-unix", () => server.HasExited || File.Exists($"/tmp/.X11-unix/X{n}"), TimeSpan.FromSeconds(30), server);
             if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new PrivateDisplay(server, $":{n}");
             if (!server.HasExited) server.Kill();
             server.WaitForExit();

@@ -79,7 +79,7 @@ public sealed class WindowSettingsProcessTests : IDisposable
     /// <summary>Waits, at most 30 s, until the log written after <paramref name="from"/> holds <paramref name="text"/>.</summary>
     private void WaitForLog(int from, string text)
     {
-        Eventually.Holds(() => File.Exists(LogPath) && File.ReadAllText(LogPath).AsSpan(from).Contains(text, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
+        Eventually.Holds(dir, () => File.Exists(LogPath) && File.ReadAllText(LogPath).AsSpan(from).Contains(text, StringComparison.Ordinal), TimeSpan.FromSeconds(30));
     }
 
     private (int Width, int Height, bool Fullscreen) Read()

@@ -6,6 +6,8 @@ namespace Ringthrow.Engine.Tests.Platform;
 public class EventFilesTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("rt-events-").FullName;
+    // Event lines carry the time they are written at; a fixed one, since no assertion reads it.
+    private static readonly DateTime Stamp = new(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc);
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
@@ -42,7 +44,7 @@ public class EventFilesTests : IDisposable
         var log = new LogBook();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-        var analytics = new LocalAnalyticsService(link, () => DateTime.UtcNow, log);
+        var analytics = new LocalAnalyticsService(link, () => Stamp, log);
         analytics.DesignEvent("one");
         analytics.DesignEvent("two");
         Assert.Equal("keep", File.ReadAllText(elsewhere));
@@ -64,8 +66,8 @@ public class EventFilesTests : IDisposable
         // Nobody reads the pipe: an open that waits for a reader would never return.
         var writes = Task.Run(() =>
         {
-            var analytics = new LocalAnalyticsService(Path.Join(dir, LocalAnalyticsService.FileName), () => DateTime.UtcNow, log);
-            var social = new LocalSocialService(Path.Join(dir, LocalSocialService.FileName), () => DateTime.UtcNow, log);
+            var analytics = new LocalAnalyticsService(Path.Join(dir, LocalAnalyticsService.FileName), () => Stamp, log);
+            var social = new LocalSocialService(Path.Join(dir, LocalSocialService.FileName), () => Stamp, log);
             analytics.Initialize();
             social.Initialize("", "");
             analytics.DesignEvent("two");
