@@ -71,18 +71,17 @@ internal static class FontAtlas
     /// </summary>
     public static unsafe Font? Upload(RasterisedAtlas rasterised)
     {
-        var atlas = rasterised.Atlas;
-        if (!CoverageTexture.Supported) atlas = WhiteWithAlpha(atlas);
+        var coverage = rasterised.Atlas;
+        var atlas = CoverageTexture.Supported ? coverage : WhiteWithAlpha(coverage);
         var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
-        if (atlas.Data != rasterised.Atlas.Data) Raylib.UnloadImage(rasterised.Atlas);
-        if (texture.Id != 0 && atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.ReadAsAlpha(texture.Id);
+        if (atlas.Data != coverage.Data) Raylib.UnloadImage(atlas);
         if (texture.Id == 0)
         {
-            Raylib.MemFree(rasterised.Recs);
-            Raylib.UnloadFontData(rasterised.Glyphs, rasterised.Count);
+            rasterised.Free();
             return null;
         }
+        Raylib.UnloadImage(coverage);
+        if (atlas.Format == PixelFormat.UncompressedGrayscale) CoverageTexture.ReadAsAlpha(texture.Id);
         return new Font { BaseSize = rasterised.Size, GlyphCount = rasterised.Count, GlyphPadding = Padding, Texture = texture, Recs = rasterised.Recs, Glyphs = rasterised.Glyphs };
     }
 
@@ -159,7 +158,7 @@ internal sealed unsafe class RasterisedAtlas(int size, int count, GlyphInfo* gly
     public Rectangle* Recs => recs;
     public Raylib_cs.Image Atlas => atlas;
 
-    /// <summary>Frees what was never uploaded.</summary>
+    /// <summary>Frees what was never made a font.</summary>
     public void Free()
     {
         Raylib.UnloadImage(atlas);
